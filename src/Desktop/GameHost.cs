@@ -1,0 +1,69 @@
+using System.Globalization;
+using Hearth;
+using Hearth.Raylib;
+
+namespace Kuchtik.Desktop;
+
+/// <summary>Starts the game with the chosen backend and runs its frames until it is told to stop.</summary>
+internal static class GameHost
+{
+    public const string AppFolderName = "kuchtik";
+
+    public static int Run(LaunchOptions options)
+    {
+        var folders = AppFolders.ForApp(AppFolderName);
+        Log.SetSinks(new ConsoleLogSink(), new FileLogSink(Path.Combine(folders.DataFolder, "logs", "kuchtik.log")));
+        IBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend(options.Width, options.Height)
+                : new RaylibBackend(options.Width, options.Height, "Kuchtík");
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.Error($"The game window could not be opened: {e.Message}. Try --headless.");
+            return 1;
+        }
+
+        using var runtime = new GameRuntime(backend, folders)
+        {
+            Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
+        };
+        GameSetup.Configure(runtime);
+        string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
+        if (!runtime.Scenes.LoadNow(first))
+        {
+            return 2;
+        }
+        PlayerApp.SceneLoadHook();
+
+        int frames = options.Frames > 0 ? options.Frames
+            : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames
+            : int.MaxValue;
+        for (int i = 0; i < frames && !runtime.QuitRequested; i++)
+        {
+            runtime.RunFrame();
+            if (runtime.Input.KeyWentDown(Key.F12))
+            {
+                SaveScreenshot(backend, Path.Combine(folders.DataFolder, "screenshots",
+                    $"kuchtik-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"));
+            }
+        }
+        if (options.ScreenshotPath is { } path && !SaveScreenshot(backend, path))
+        {
+            return 1;
+        }
+        return 0;
+    }
+
+    private static bool SaveScreenshot(IBackend backend, string path)
+    {
+        bool saved = backend.SaveScreenshot(path);
+        if (saved)
+        {
+            Log.Info($"Screenshot saved to '{path}'.");
+        }
+        return saved;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Kuchtik.Desktop;
+
+/// <summary>The command line of the game.</summary>
+internal sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: kuchtik [options]
+          --headless         run without a window (each frame 1/60 s)
+          --frames N         quit after N frames
+          --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
+          --size WxH         window size in pixels (default 1280x720)
+          --scene NAME       start at the named scene instead of the first one
+        """;
+
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = "--frames needs a positive whole number.";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--screenshot needs a file path.";
+                        return null;
+                    }
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h))
+                    {
+                        error = "--size needs WIDTHxHEIGHT, for example 1280x720.";
+                        return null;
+                    }
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name.";
+                        return null;
+                    }
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 64 && height >= 64 && width <= 8192 && height <= 8192;
+    }
+}

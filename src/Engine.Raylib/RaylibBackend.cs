@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Hearth.Raylib;
+
+/// <summary>A real window through raylib: 60 frames per second, resizable, GPU drawing, mouse, touch and keys.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibRenderer renderer = new();
+    private readonly RaylibInput input = new();
+    private DrawList? lastFrame;
+
+    public RaylibBackend(int width, int height, string title)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+    }
+
+    public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public bool QuitRequested => RL.WindowShouldClose();
+
+    public double BeginFrame(InputState state)
+    {
+        input.Read(state);
+        return RL.GetFrameTime();
+    }
+
+    public void Present(DrawList frame)
+    {
+        lastFrame = frame;
+        RL.BeginDrawing();
+        renderer.Render(frame);
+        RL.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (lastFrame is null)
+        {
+            return false;
+        }
+        RL.BeginDrawing();
+        renderer.Render(lastFrame);
+        var image = RL.LoadImageFromScreen();
+        RL.EndDrawing();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        bool saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return saved;
+    }
+
+    public void Minimize() => RL.MinimizeWindow();
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

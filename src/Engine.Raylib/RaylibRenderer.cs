@@ -1,0 +1,100 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Hearth.Raylib;
+
+/// <summary>Draws an engine draw list with raylib's immediate-mode quads, uploading textures as needed.</summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    private const int RlQuads = 0x0007;
+
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private int framesSinceSweep;
+
+    public void Render(DrawList frame)
+    {
+        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
+        foreach (var command in frame.Commands)
+        {
+            DrawQuad(command);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (++framesSinceSweep >= 120)
+        {
+            framesSinceSweep = 0;
+            ReleaseDisposed();
+        }
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var gpu = GpuTexture(c.Texture);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(c.Tint.R, c.Tint.G, c.Tint.B, c.Tint.A);
+        Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
+        Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
+        Rlgl.TexCoord2f(c.Uv.X, c.Uv.W);
+        Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
+        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
+        Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
+        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.Y);
+        Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private unsafe Texture2D GpuTexture(Texture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Gpu;
+            }
+            fixed (Color32* pixels = texture.RawTopDown)
+            {
+                RL.UpdateTexture(entry.Gpu, pixels);
+            }
+            uploaded[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        Texture2D gpu;
+        fixed (Color32* pixels = texture.RawTopDown)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        uploaded[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private void ReleaseDisposed()
+    {
+        foreach (var texture in uploaded.Keys.Where(t => t.IsDisposed).ToArray())
+        {
+            RL.UnloadTexture(uploaded[texture].Gpu);
+            uploaded.Remove(texture);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values)
+        {
+            RL.UnloadTexture(gpu);
+        }
+        uploaded.Clear();
+    }
+}

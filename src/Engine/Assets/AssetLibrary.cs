@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Hearth;
+
+/// <summary>
+/// Pictures and files under the app's asset folder, loaded once and cached by path. Paths are relative
+/// to <see cref="Root"/> and use forward slashes.
+/// </summary>
+public sealed class AssetLibrary(string root)
+{
+    private readonly Dictionary<string, SvgPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, float, Vector2), Sprite?> sprites = [];
+
+    /// <summary>The asset folder shipped beside the executable.</summary>
+    public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public string Root { get; } = root;
+
+    public string PathOf(string relative) => System.IO.Path.Combine(Root, relative.Replace('/', System.IO.Path.DirectorySeparatorChar));
+
+    public bool Exists(string relative) => File.Exists(PathOf(relative));
+
+    /// <summary>An SVG picture; null (logged once) when missing or unreadable.</summary>
+    public SvgPicture? Picture(string relative)
+    {
+        if (!pictures.TryGetValue(relative, out var picture))
+        {
+            picture = SvgPicture.Load(PathOf(relative));
+            pictures[relative] = picture;
+        }
+        return picture;
+    }
+
+    /// <summary>A sprite of an SVG or PNG file; null (logged once) when it cannot be loaded.</summary>
+    public Sprite? Sprite(string relative, float pixelsPerUnit = Hearth.Sprite.DefaultPixelsPerUnit, Vector2? pivot = null)
+    {
+        var p = pivot ?? new Vector2(0.5f);
+        if (sprites.TryGetValue((relative, pixelsPerUnit, p), out var cached))
+        {
+            return cached;
+        }
+        Sprite? sprite;
+        if (relative.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            var picture = Picture(relative);
+            sprite = picture is null ? null : Hearth.Sprite.FromSvg(picture, pixelsPerUnit, p);
+        }
+        else
+        {
+            var texture = Texture.Load(PathOf(relative));
+            sprite = texture is null ? null : Hearth.Sprite.FromTexture(texture, null, p, pixelsPerUnit, System.IO.Path.GetFileNameWithoutExtension(relative));
+        }
+        sprites[(relative, pixelsPerUnit, p)] = sprite;
+        return sprite;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+
+namespace Hearth;
+
+/// <summary>
+/// A component with per-frame logic. Call order: <see cref="Component.OnCreate"/>,
+/// <see cref="Component.OnEnabled"/>, <see cref="OnFirstFrame"/> (once, before the first
+/// <see cref="OnPhysicsStep"/> or <see cref="OnFrame"/>), then every fixed step <see cref="OnPhysicsStep"/>
+/// and trigger callbacks, every frame <see cref="OnFrame"/>, and finally <see cref="Component.OnDisabled"/>
+/// and <see cref="Component.OnDestroyed"/>. Timed sequences started here stop when the object is
+/// deactivated or destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Started { get; set; }
+    internal List<Sequence> Sequences { get; } = [];
+
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Another trigger collider began to overlap one of this object's colliders.</summary>
+    protected internal virtual void OnTriggerEntered(Collider other) { }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEntered"/> ended.</summary>
+    protected internal virtual void OnTriggerExited(Collider other) { }
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> as a timed sequence: its first step runs now, later steps once per
+    /// frame after the every-frame callbacks, waiting as each yielded value asks (see <see cref="Wait"/>).
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences()
+    {
+        foreach (var s in Sequences.ToArray())
+        {
+            s.Stop();
+        }
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled game time.</summary>
+    public Sequence CallAfter(float delaySeconds, Action action) => StartSequence(DelayedCall(delaySeconds, action));
+
+    private static IEnumerator DelayedCall(float delaySeconds, Action action)
+    {
+        yield return Wait.Seconds(delaySeconds);
+        action();
+    }
+}

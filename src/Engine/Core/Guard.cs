@@ -1,0 +1,20 @@
+namespace Hearth;
+
+/// <summary>
+/// Runs one callback so that a fault in one component is logged with its owner and does not stop the
+/// frame for every other component.
+/// </summary>
+internal static class Guard
+{
+    public static void Run(object owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled exception in {what} of {owner}: {e}");
+        }
+    }
+}

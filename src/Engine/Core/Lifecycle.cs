@@ -1,0 +1,293 @@
+namespace Hearth;
+
+/// <summary>
+/// Dispatches the component callbacks. Additions during a frame take effect at once (creation and enable)
+/// and get their first-frame call before their next frame; destruction waits for the end of the frame.
+/// While a scene or template is being built, creation waits until the whole build is done, so that every
+/// component's fields are set before any creation callback runs.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Behaviour?> running = [];
+    private readonly List<Behaviour> pendingFirstFrame = [];
+    private readonly List<EngineObject> pendingDestroy = [];
+    private readonly List<Component> deferredCreation = [];
+    private int buildDepth;
+    private bool runningHasGaps;
+
+    /// <summary>Components whose creation waits for the end of a build.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+        var batch = deferredCreation.ToArray();
+        deferredCreation.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (buildDepth > 0)
+        {
+            deferredCreation.Add(c);
+        }
+        else if (c.GameObject.ActiveInHierarchy)
+        {
+            Activate(c);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.Created || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (c.Enabled)
+        {
+            Activate(c);
+        }
+        else
+        {
+            Deactivate(c, objectDeactivated: false);
+        }
+    }
+
+    public void OnHierarchyChanged(GameObject go, bool wasActive)
+    {
+        bool isActive = go.ActiveInHierarchy;
+        if (wasActive == isActive || (buildDepth > 0 && isActive))
+        {
+            return;
+        }
+        Propagate(go, isActive);
+    }
+
+    public void RequestDestroy(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (target is GameObject go)
+        {
+            if (go.DestroyPending)
+            {
+                return;
+            }
+            go.DestroyPending = true;
+        }
+        pendingDestroy.Add(target);
+    }
+
+    public void RunFirstFrames()
+    {
+        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        {
+            var b = pendingFirstFrame[i];
+            if (!b.Started && b.IsActiveAndEnabled && !b.IsDestroyed)
+            {
+                b.Started = true;
+                Guard.Run(b, "first frame", b.OnFirstFrame);
+            }
+        }
+        pendingFirstFrame.RemoveAll(b => b.Started || b.IsDestroyed || !b.IsActiveAndEnabled);
+    }
+
+    public void RunPhysicsSteps() => ForEachRunning(static b => b.OnPhysicsStep(), "physics step");
+
+    public void RunFrames() => ForEachRunning(static b => b.OnFrame(), "frame");
+
+    /// <summary>Carries out the destructions requested during the frame.</summary>
+    public void FlushDestroyed()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var target in batch)
+            {
+                DestroyNow(target);
+            }
+        }
+        if (runningHasGaps)
+        {
+            running.RemoveAll(b => b is null);
+            runningHasGaps = false;
+        }
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (target is GameObject go)
+        {
+            DestroyObject(go);
+        }
+        else if (target is Component c)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Deactivate(c, objectDeactivated: true);
+            }
+            if (c.Created)
+            {
+                Guard.Run(c, "destruction", c.OnDestroyed);
+            }
+            c.IsDestroyed = true;
+            c.GameObject.RemoveComponent(c);
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        var subtree = new List<GameObject>();
+        Collect(go, subtree);
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    Deactivate(c, objectDeactivated: true);
+                }
+            }
+        }
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.Created && !c.IsDestroyed)
+                {
+                    Guard.Run(c, "destruction", c.OnDestroyed);
+                }
+                c.IsDestroyed = true;
+            }
+            o.IsDestroyed = true;
+        }
+        go.Transform.DetachFromParent();
+        foreach (var o in subtree)
+        {
+            o.Runtime.Registry.Remove(o);
+        }
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children)
+        {
+            Collect(child.GameObject, into);
+        }
+    }
+
+    private void Propagate(GameObject go, bool nowActive)
+    {
+        if (!go.ActiveSelf && nowActive)
+        {
+            return;
+        }
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (nowActive)
+            {
+                Activate(c);
+            }
+            else if (c.IsActiveAndEnabled)
+            {
+                Deactivate(c, objectDeactivated: true);
+            }
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                Propagate(child.GameObject, nowActive);
+            }
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.Created)
+        {
+            c.Created = true;
+            Guard.Run(c, "creation", c.OnCreate);
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+        if (!c.Enabled || c.IsActiveAndEnabled)
+        {
+            return;
+        }
+        c.IsActiveAndEnabled = true;
+        if (c is Behaviour b)
+        {
+            running.Add(b);
+            if (!b.Started)
+            {
+                pendingFirstFrame.Add(b);
+            }
+        }
+        Guard.Run(c, "enable", c.OnEnabled);
+    }
+
+    private void Deactivate(Component c, bool objectDeactivated)
+    {
+        c.IsActiveAndEnabled = false;
+        if (c is Behaviour b)
+        {
+            int i = running.IndexOf(b);
+            if (i >= 0)
+            {
+                running[i] = null;
+                runningHasGaps = true;
+            }
+            if (objectDeactivated)
+            {
+                b.StopAllSequences();
+            }
+        }
+        Guard.Run(c, "disable", c.OnDisabled);
+    }
+
+    private void ForEachRunning(Action<Behaviour> call, string what)
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = running[i];
+            if (b is null || !b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                call(b);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in {what} of {b}: {e}");
+            }
+        }
+    }
+}

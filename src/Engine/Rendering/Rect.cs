@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Hearth;
+
+/// <summary>An axis-aligned rectangle; Y grows upwards in world and texture space, downwards on screen.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+
+    public static Rect FromCenter(Vector2 center, Vector2 size) => new(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
+}

@@ -1,0 +1,41 @@
+namespace Hearth;
+
+/// <summary>
+/// The project's sorting layers in draw order (first drawn first). Identifiers not in the table draw
+/// with the default layer (identifier 0).
+/// </summary>
+public sealed class SortingLayerTable
+{
+    private readonly List<(int Id, string Name)> layers = [(0, "Default")];
+
+    public IReadOnlyList<(int Id, string Name)> Layers => layers;
+
+    public void Define(IEnumerable<(int Id, string Name)> inDrawOrder)
+    {
+        layers.Clear();
+        layers.AddRange(inDrawOrder);
+        if (!layers.Exists(l => l.Id == 0))
+        {
+            layers.Insert(0, (0, "Default"));
+        }
+    }
+
+    public int OrderOf(int id)
+    {
+        int i = layers.FindIndex(l => l.Id == id);
+        return i >= 0 ? i : layers.FindIndex(l => l.Id == 0);
+    }
+
+    /// <summary>The identifier of a layer by name; 0 (default) when no layer has that name.</summary>
+    public int IdOf(string name)
+    {
+        int i = layers.FindIndex(l => l.Name == name);
+        return i >= 0 ? layers[i].Id : 0;
+    }
+
+    public string NameOf(int id)
+    {
+        int i = layers.FindIndex(l => l.Id == id);
+        return i >= 0 ? layers[i].Name : "Default";
+    }
+}

@@ -1,0 +1,153 @@
+namespace Hearth;
+
+/// <summary>
+/// The build list of scenes and the loading of them. A load replaces the current scene: every object not
+/// kept across scenes is destroyed, the new scene's builder runs, and <see cref="SceneLoaded"/> is
+/// raised. Loads requested during a frame happen at its end.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameRuntime runtime;
+    private readonly List<ISceneBuilder> buildList = [];
+    private readonly Dictionary<string, ISceneBuilder> developerScenes = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> backgroundLoads = [];
+    private ISceneBuilder? pendingLoad;
+    private int nextSceneId;
+
+    internal SceneManager(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>Raised after a scene has been built and its objects created, before their first frame.</summary>
+    public event Action<SceneInfo, SceneLoadMode>? SceneLoaded;
+
+    public SceneInfo? ActiveScene { get; private set; }
+
+    public int BuildCount => buildList.Count;
+
+    public void SetBuildList(IEnumerable<ISceneBuilder> scenes)
+    {
+        buildList.Clear();
+        buildList.AddRange(scenes);
+    }
+
+    /// <summary>A scene that can be loaded by name but is not part of the build list.</summary>
+    public void AddDeveloperScene(ISceneBuilder scene) => developerScenes[scene.Name] = scene;
+
+    public string? NameAt(int buildIndex) => buildIndex >= 0 && buildIndex < buildList.Count ? buildList[buildIndex].Name : null;
+
+    public int BuildIndexOf(string name) => buildList.FindIndex(s => s.Name == name);
+
+    public bool IsInBuild(string name) => BuildIndexOf(name) >= 0;
+
+    public bool CanLoad(string name) => Find(name) is not null;
+
+    /// <summary>Loads a scene by name at the end of this frame. Unknown names are logged and ignored.</summary>
+    public bool Load(string name)
+    {
+        var scene = Find(name);
+        if (scene is null)
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
+            return false;
+        }
+        pendingLoad = scene;
+        return true;
+    }
+
+    public bool Load(int buildIndex)
+    {
+        var name = NameAt(buildIndex);
+        if (name is null)
+        {
+            Log.Error($"No scene at build position {buildIndex}; the build list holds {buildList.Count}.");
+            return false;
+        }
+        return Load(name);
+    }
+
+    /// <summary>Starts loading a scene in the background; null (and an error logged) for an unknown name.</summary>
+    public SceneLoadOperation? LoadInBackground(string name, bool allowActivation = true)
+    {
+        if (!CanLoad(name))
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
+            return null;
+        }
+        var operation = new SceneLoadOperation(name, allowActivation);
+        backgroundLoads.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Loads a scene immediately, outside the frame loop (start-up and tests).</summary>
+    public bool LoadNow(string name)
+    {
+        var scene = Find(name);
+        if (scene is null)
+        {
+            Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
+            return false;
+        }
+        Perform(scene);
+        return true;
+    }
+
+    internal void ProcessPending()
+    {
+        for (int i = 0; i < backgroundLoads.Count; i++)
+        {
+            var op = backgroundLoads[i];
+            op.FramesPrepared++;
+            op.Progress = 0.9f * Math.Min(1f, op.FramesPrepared / (float)SceneLoadOperation.PreparationFrames);
+            if (op.IsReady && op.AllowActivation)
+            {
+                backgroundLoads.RemoveAt(i);
+                Perform(Find(op.SceneName)!);
+                op.Complete();
+                return;
+            }
+        }
+        if (pendingLoad is not null)
+        {
+            var scene = pendingLoad;
+            pendingLoad = null;
+            Perform(scene);
+        }
+    }
+
+    private ISceneBuilder? Find(string name) =>
+        buildList.Find(s => s.Name == name) ?? developerScenes.GetValueOrDefault(name);
+
+    private void Perform(ISceneBuilder scene)
+    {
+        foreach (var go in runtime.Registry.All.ToArray())
+        {
+            if (!go.IsDestroyed && go.Transform.Parent is null && !go.KeptAcrossScenes)
+            {
+                runtime.Lifecycle.DestroyNow(go);
+            }
+        }
+        var info = new SceneInfo(scene.Name, BuildIndexOf(scene.Name), ++nextSceneId);
+        ActiveScene = info;
+        Log.Info($"Scene loaded: {scene.Name}");
+        runtime.Lifecycle.BeginBuild();
+        try
+        {
+            scene.Build(runtime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{scene.Name}' failed: {e}");
+        }
+        finally
+        {
+            runtime.Lifecycle.EndBuild();
+        }
+        var handlers = SceneLoaded;
+        if (handlers is not null)
+        {
+            foreach (var handler in handlers.GetInvocationList().Cast<Action<SceneInfo, SceneLoadMode>>())
+            {
+                Guard.Run(handler.Target ?? this, "scene-loaded notification", () => handler(info, SceneLoadMode.Single));
+            }
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Hearth;
+
+/// <summary>
+/// What a timed sequence yields to wait. Yielding null waits one frame; yielding another iterator runs it
+/// to its end first; yielding a <see cref="Sequence"/> waits until it has finished.
+/// </summary>
+public abstract class Wait
+{
+    public static Wait Seconds(float seconds) => new ForSeconds(seconds, realTime: false);
+    public static Wait RealSeconds(float seconds) => new ForSeconds(seconds, realTime: true);
+    public static Wait Until(Func<bool> condition) => new ForCondition(condition, expected: true);
+    public static Wait While(Func<bool> condition) => new ForCondition(condition, expected: false);
+
+    /// <summary>Called once when yielded; then <see cref="IsOver"/> is asked once per frame.</summary>
+    internal virtual void Begin(GameClock clock) { }
+
+    internal abstract bool IsOver(GameClock clock);
+
+    private sealed class ForSeconds(float seconds, bool realTime) : Wait
+    {
+        private double end;
+
+        internal override void Begin(GameClock clock) => end = Now(clock) + seconds;
+
+        internal override bool IsOver(GameClock clock) => Now(clock) >= end - 1e-6;
+
+        private double Now(GameClock clock) => realTime ? clock.RealTime : clock.Time;
+    }
+
+    private sealed class ForCondition(Func<bool> condition, bool expected) : Wait
+    {
+        internal override bool IsOver(GameClock clock) => condition() == expected;
+    }
+}

@@ -1,0 +1,19 @@
+using Hearth;
+
+/// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
+public static class GameSetup
+{
+    public static void Configure(GameRuntime runtime, PlatformProfile profile = PlatformProfile.Desktop)
+    {
+        runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
+        runtime.Scenes.SetBuildList(
+        [
+            new StartupSceneBuilder(),
+            new HomeSceneBuilder(),
+            new PlaceholderSceneBuilder("2 Cooking"),
+            new PlaceholderSceneBuilder("3 Evaluation"),
+            new PlaceholderSceneBuilder("4 Summary"),
+        ]);
+        PlayerApp.Attach(runtime, profile);
+    }
+}
