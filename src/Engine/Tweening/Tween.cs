@@ -10,8 +10,11 @@ namespace Hearth;
 /// </summary>
 public abstract class Tween
 {
+    /// <summary>Slack in time comparisons, so that summed frame times land on a duration's last frame.</summary>
+    private const double TimeTolerance = 1e-6;
+
     private Action? completed;
-    private float elapsed;
+    private double elapsed;
     private bool started;
 
     private protected Tween(EngineObject target, float duration, Ease ease)
@@ -86,18 +89,18 @@ public abstract class Tween
             return;
         }
         elapsed += seconds;
-        if (elapsed < Delay)
+        if (elapsed < Delay - TimeTolerance)
         {
             return;
         }
         Begin();
-        float running = elapsed - Delay;
-        if (running >= Duration)
+        double running = elapsed - Delay;
+        if (running >= Duration - TimeTolerance)
         {
             Finish();
             return;
         }
-        Apply(Eases.Evaluate(Ease, running / Duration));
+        Apply(Eases.Evaluate(Ease, (float)(running / Duration)));
     }
 
     /// <summary>Reads the start value, unless one was given.</summary>
