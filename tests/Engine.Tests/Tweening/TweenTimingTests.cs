@@ -25,6 +25,24 @@ public class TweenTimingTests
         Assert.Equal(0, f.Runner.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, 30)]
+    [InlineData(0.5f, 0.25f, 30)]
+    [InlineData(1.3f, 0.455f, 21)]
+    [InlineData(0.7f, 0.245f, 21)]
+    public void TheTweenEndsInTheFrameWhoseSummedTimeReachesItsDuration(float timeScale, float duration, int frames)
+    {
+        using var f = new TweenFixture();
+        f.Runtime.Clock.TimeScale = timeScale;
+        var tween = f.Transform.MoveTo(Vector3.One, duration);
+
+        f.Frames(frames - 1);
+        Assert.True(tween.IsActive);
+        f.Frames(1);
+
+        Assert.True(tween.IsCompleted);
+    }
+
     [Fact]
     public void DefaultEaseIsOutQuadAndAChangedDefaultAppliesToLaterTweensOnly()
     {
