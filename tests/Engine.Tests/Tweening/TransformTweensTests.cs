@@ -29,7 +29,7 @@ public class TransformTweensTests
         f.Transform.LocalScale = new Vector3(1.5f);
         f.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         var start = Read(f.Transform, member);
-        var strength = new Vector3(0f, 0f, 0f) with { Z = member == "rotation" ? -5f : 0f, Y = member == "rotation" ? 0f : 0.5f };
+        var strength = member == "rotation" ? new Vector3(0f, 0f, -5f) : new Vector3(0f, 0.5f, 0f);
         bool done = false;
         Punch(f.Transform, member, strength, 0.5f, 7, 1f).WithEase(Ease.Linear).OnCompleted(() => done = true);
 

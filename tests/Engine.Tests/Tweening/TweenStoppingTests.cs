@@ -5,17 +5,17 @@ namespace Hearth.Tests.Tweening;
 public class TweenStoppingTests
 {
     [Theory]
-    [InlineData(false, 1, 0)]
-    [InlineData(true, 1, 1)]
-    [InlineData(false, 20, 0)]
-    [InlineData(true, 20, 1)]
-    public void StopLeavesTheValueOrCompletesItWithItsCallback(bool complete, int framesBefore, int expectedCallbacks)
+    [InlineData(false, true, 0)]
+    [InlineData(true, true, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    public void StopLeavesTheValueOrCompletesItWithItsCallback(bool complete, bool stopDuringDelay, int expectedCallbacks)
     {
         using var f = new TweenFixture();
         var end = new Vector3(8f, 0f, 0f);
         int callbacks = 0;
-        var tween = f.Transform.MoveTo(end, 0.5f).WithDelay(framesBefore > 10 ? 0f : 0.2f).OnCompleted(() => callbacks++);
-        f.Frames(framesBefore);
+        var tween = f.Transform.MoveTo(end, 0.5f).WithDelay(stopDuringDelay ? 0.2f : 0f).OnCompleted(() => callbacks++);
+        f.Frames(stopDuringDelay ? 1 : 20);
         var before = f.Transform.Position;
 
         tween.Stop(complete);
