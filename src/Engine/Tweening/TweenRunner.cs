@@ -17,7 +17,10 @@ public sealed class TweenRunner : RuntimeSystem
     /// <summary>The ease of tweens made from now on that name none; out-quad unless the game sets it.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    /// <summary>Tweens that have not yet ended (including those still in their delay).</summary>
+    /// <summary>
+    /// Tweens that have not yet ended, delayed ones included; those of a destroyed target end in the
+    /// runner's next pass.
+    /// </summary>
     public int ActiveCount
     {
         get
@@ -25,7 +28,7 @@ public sealed class TweenRunner : RuntimeSystem
             int count = 0;
             foreach (var tween in tweens)
             {
-                count += tween.IsActive && tween.Target.Exists() ? 1 : 0;
+                count += tween.IsActive ? 1 : 0;
             }
             return count;
         }

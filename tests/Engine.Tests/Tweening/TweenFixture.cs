@@ -2,30 +2,26 @@ using System.Numerics;
 
 namespace Hearth.Tests.Tweening;
 
-/// <summary>A headless runtime (1/60 s frames) with its tween runner and one object to animate.</summary>
+/// <summary>
+/// A headless game (1/60 s frames) with its tween runner and one object to animate. The scene "Kitchen"
+/// holds five tweened objects; "Empty" holds nothing.
+/// </summary>
 internal sealed class TweenFixture : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "tween-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game = new(("Kitchen", BuildKitchen), ("Empty", static _ => { }));
 
     public TweenFixture()
     {
-        Runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(home));
         Runner = Runtime.GetSystem<TweenRunner>();
         Subject = Runtime.CreateObject("subject");
     }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime => game.Runtime;
     public TweenRunner Runner { get; }
     public GameObject Subject { get; }
     public Transform Transform => Subject.Transform;
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
     /// <summary>Runs frames and records a value after each one.</summary>
     public List<T> Record<T>(int frames, Func<T> read)
@@ -42,12 +38,15 @@ internal sealed class TweenFixture : IDisposable
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    public void Dispose()
+    public void Dispose() => game.Dispose();
+
+    private static void BuildKitchen(GameRuntime runtime)
     {
-        Runtime.Dispose();
-        if (Directory.Exists(home))
+        for (int i = 0; i < 5; i++)
         {
-            Directory.Delete(home, recursive: true);
+            var go = runtime.CreateObject($"item {i}");
+            go.Transform.MoveTo(Vector3.One, 1f);
+            go.AddComponent<SpriteRenderer>().FadeTo(0f, 1f).WithDelay(0.5f);
         }
     }
 }

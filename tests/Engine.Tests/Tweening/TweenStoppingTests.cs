@@ -115,22 +115,19 @@ public class TweenStoppingTests
     }
 
     [Fact]
-    public void ScenesChangingUnderRunningTweensLeaveNoneBehind()
+    public void LoadingAnotherSceneEndsTheTweensOfTheOldOneWithoutErrors()
     {
         using var f = new TweenFixture();
-        for (int i = 0; i < 5; i++)
-        {
-            f.Runtime.CreateObject($"item {i}").Transform.MoveTo(Vector3.One, 1f);
-        }
-        f.Frames(1);
+        using var log = Log.Capture();
+        f.Runtime.Scenes.LoadNow("Kitchen");
+        f.Frames(3);
+        Assert.Equal(10, f.Runner.ActiveCount);
 
-        foreach (var go in f.Runtime.Objects.ToArray())
-        {
-            f.Runtime.Destroy(go);
-        }
+        f.Runtime.Scenes.LoadNow("Empty");
         f.Frames(2);
 
         Assert.Equal(0, f.Runner.ActiveCount);
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]
