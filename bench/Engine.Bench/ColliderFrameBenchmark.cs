@@ -5,9 +5,11 @@ namespace Hearth.Bench;
 
 /// <summary>
 /// One whole frame (one physics step) with 1,000 trigger colliders on kinematic bodies drifting through
-/// a 40 × 24 area and bouncing off its edges, so that contacts keep starting and ending.
+/// a 40 × 24 area and bouncing off its edges, so that contacts keep starting and ending. Runs in
+/// process because the project's assembly name differs from its file name.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class ColliderFrameBenchmark
 {
     private const int ColliderCount = 1000;
