@@ -39,11 +39,3 @@ public static partial class PlayerApp
     /// <summary>Sends the app to the background; on the desktop the window is minimized.</summary>
     public static void Exit() => Runtime.Backend.Minimize();
 }
-
-/// <summary>Which target the app behaves as.</summary>
-public enum PlatformProfile
-{
-    Desktop,
-    Phone,
-    Web,
-}
