@@ -103,8 +103,8 @@ public sealed class UiRect : Component
     /// <summary>True when the screen point lies inside the element's (possibly rotated) area.</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
-        ResolveScreen(out var area, out var toScreen);
-        return Matrix3x2.Invert(toScreen, out var toLocal) && area.Contains(Vector2.Transform(screen, toLocal));
+        return ResolveScreen(out var area, out var toScreen) is not null
+            && Matrix3x2.Invert(toScreen, out var toLocal) && area.Contains(Vector2.Transform(screen, toLocal));
     }
 
     private UiCanvas? Resolve(out Rect localArea, out Matrix3x2 localToCanvas)
