@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
@@ -6,7 +5,8 @@ using Hearth.UI;
 namespace Kuchtik.Desktop.Tests;
 
 /// <summary>Runs the built game in a real window on an X display and reads its screenshot of "UI Sample".</summary>
-public sealed class UiSampleWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+[Collection(WindowCollection.Name)]
+public sealed class UiSampleWindowTests(XvfbDisplay display)
 {
     [Theory]
     [InlineData(1280, 720)]
@@ -18,7 +18,7 @@ public sealed class UiSampleWindowTests(XvfbDisplay display) : IClassFixture<Xvf
         string shot = Path.Combine(dir, $"ui-sample-{width}x{height}.png");
         try
         {
-            var (exitCode, output) = RunGame(display.Name!, dir, "--scene", UiSampleSceneBuilder.SceneName, "--size", $"{width}x{height}", "--frames", "30", "--screenshot", shot);
+            var (exitCode, output) = GameProcess.Run(display.Name!, dir, "--scene", UiSampleSceneBuilder.SceneName, "--size", $"{width}x{height}", "--frames", "30", "--screenshot", shot);
             Assert.True(exitCode == 0, output);
             var picture = Texture.Load(shot);
             Assert.NotNull(picture);
@@ -54,32 +54,6 @@ public sealed class UiSampleWindowTests(XvfbDisplay display) : IClassFixture<Xvf
     {
         var e = expected.ToColor32();
         return Math.Abs(actual.R - e.R) <= 6 && Math.Abs(actual.G - e.G) <= 6 && Math.Abs(actual.B - e.B) <= 6;
-    }
-
-    private static (int ExitCode, string Output) RunGame(string displayName, string home, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "kuchtik.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["DISPLAY"] = displayName;
-        start.Environment[AppFolders.HomeVariable] = home;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "The game did not finish within a minute.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     /// <summary>Reads a screenshot in canvas units measured from the screen's centre, y up.</summary>
