@@ -47,11 +47,11 @@ GENERATED_MARK = "Derived by tools/art/derive_food_conditions.py"
 NAMED_COLOURS = {"white": (255, 255, 255), "black": (0, 0, 0)}
 
 TOAST = (150, 88, 38)
-TOAST_MIX = 0.42
+TOAST_MIX = 0.34
 TOAST_DARKEN = 0.90
 CHAR = "#5b3418"
-BOIL_DESATURATE = 0.30
-BOIL_WHITEN = 0.28
+BOIL_DESATURATE = 0.18
+BOIL_WHITEN = 0.22
 STEAM_EDGE = "#a9bccb"
 
 ET.register_namespace("", SVG_NS)
@@ -319,8 +319,8 @@ def add_gloss_and_steam(root: ET.Element, mask: str, box, rng: random.Random) ->
         sy = top + 10
         d = (f"M{fmt(sx)} {fmt(sy)} C{fmt(sx - 12)} {fmt(sy - length * 0.35)} {fmt(sx + 12)} "
              f"{fmt(sy - length * 0.65)} {fmt(sx)} {fmt(sy - length)}")
-        sub(steam, "path", d=d, stroke=STEAM_EDGE, stroke_width="11", stroke_opacity="0.7")
-        sub(steam, "path", d=d, stroke="#ffffff", stroke_width="6")
+        sub(steam, "path", d=d, stroke=STEAM_EDGE, stroke_width="13", stroke_opacity="0.7")
+        sub(steam, "path", d=d, stroke="#ffffff", stroke_width="7")
 
 
 def derive(source: Path, condition: str) -> bytes:
