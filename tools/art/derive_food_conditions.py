@@ -46,12 +46,12 @@ SKIPPED_CONTAINERS = {"defs", "clipPath", "mask", "pattern", "symbol", "marker"}
 GENERATED_MARK = "Derived by tools/art/derive_food_conditions.py"
 NAMED_COLOURS = {"white": (255, 255, 255), "black": (0, 0, 0)}
 
+TOAST_TINT = (0.92, 0.74, 0.50)
 TOAST = (150, 88, 38)
-TOAST_MIX = 0.34
-TOAST_DARKEN = 0.90
+TOAST_MIX = 0.18
 CHAR = "#5b3418"
-BOIL_DESATURATE = 0.12
-BOIL_WHITEN = 0.20
+BOIL_DESATURATE = 0.10
+BOIL_WHITEN = 0.16
 STEAM_EDGE = "#a9bccb"
 
 ET.register_namespace("", SVG_NS)
@@ -77,8 +77,9 @@ def to_hex(rgb: tuple[float, float, float]) -> str:
 
 
 def roast(rgb: tuple[int, int, int]) -> tuple[float, float, float]:
-    mixed = [c * (1 - TOAST_MIX) + t * TOAST_MIX for c, t in zip(rgb, TOAST)]
-    return tuple(c * TOAST_DARKEN for c in mixed)  # type: ignore[return-value]
+    """Warm and darken (a golden multiply), then pull a little towards toasted brown."""
+    tinted = [c * k for c, k in zip(rgb, TOAST_TINT)]
+    return tuple(c * (1 - TOAST_MIX) + t * TOAST_MIX for c, t in zip(tinted, TOAST))  # type: ignore[return-value]
 
 
 def boil(rgb: tuple[int, int, int]) -> tuple[float, float, float]:
