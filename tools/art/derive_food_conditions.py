@@ -346,23 +346,24 @@ def is_hand_drawn(path: Path) -> bool:
 
 
 def main(argv: list[str]) -> int:
-    food_root = Path(__file__).resolve().parents[2] / "assets" / "art" / "food"
+    repo = Path(__file__).resolve().parents[2]
+    food_root = repo / "assets" / "art" / "food"
     folders = [food_root / name for name in argv] if argv else sorted(p for p in food_root.iterdir() if p.is_dir())
     failed = False
     for folder in folders:
         for shape in SHAPES:
             source = folder / f"{shape}.svg"
             if not source.exists():
-                print(f"{source}: missing, nothing derived", file=sys.stderr)
+                print(f"{source.relative_to(repo)}: missing, nothing derived", file=sys.stderr)
                 failed = True
                 continue
             for condition in ("roasted", "boiled"):
                 target = folder / f"{shape}-{condition}.svg"
                 if is_hand_drawn(target):
-                    print(f"{target}: drawn by hand, kept")
+                    print(f"{target.relative_to(repo)}: drawn by hand, kept")
                     continue
                 target.write_bytes(derive(source, condition))
-                print(f"{target}: written")
+                print(f"{target.relative_to(repo)}: written")
     return 1 if failed else 0
 
 
