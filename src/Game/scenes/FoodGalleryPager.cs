@@ -101,5 +101,6 @@ public sealed class FoodGalleryPager : Behaviour
         go.Transform.LocalPosition = new Vector3(position, 0f);
         var sprite = TextSprite.Create(Runtime.Assets, text, lineHeight, color);
         go.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        go.AddComponent<OwnedTexture>(o => o.Texture = sprite?.Texture);
     }
 }

@@ -72,6 +72,19 @@ public sealed class FoodGalleryPagerTests : IDisposable
         Assert.Equal((expectedFoods * FoodGalleryPager.Columns.Length) - missing, ShownPictures());
     }
 
+    [Fact]
+    public void TurningAPageReleasesTheOldPageLabelTextures()
+    {
+        var oldLabels = runtime.FindAllActive<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>().ToList();
+        Assert.NotEmpty(oldLabels);
+
+        backend.Script.TapKey(Key.Right);
+        runtime.RunFrame();
+
+        Assert.All(oldLabels, t => Assert.True(t.IsDisposed));
+        Assert.All(runtime.FindAllActive<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>(), t => Assert.False(t.IsDisposed));
+    }
+
     private int ShownPictures() =>
         runtime.FindAllActive<SpriteRenderer>().Count(r => r.Sprite?.Picture is not null);
 
