@@ -7,8 +7,10 @@ to it. The output depends only on the input files, so running it twice gives the
 
 How colours are recognised
     Every colour written in a fill or stroke attribute (or in a style attribute's fill:/stroke:) that is
-    not the outline colour #4a2c1a and not "none" counts as a food colour and is shifted: towards
-    toasted brown and a little darker for roasted, towards a pale, less saturated tone for boiled.
+    not the outline colour #4a2c1a and not "none" counts as a food colour and is shifted: for roasted,
+    warmed and darkened by a golden tint and pulled a little towards toasted brown; for boiled, made a
+    little less saturated and paler. Highlights and shadows keep their order, since every tone moves
+    the same way.
     Colours are #rgb, #rrggbb or one of the few names in NAMED_COLOURS; anything else is left as it is
     and reported on standard error. The outline colour is kept exactly.
 
@@ -20,6 +22,11 @@ How the food's shape is found
     marks and gloss stay inside the food and under the outline. Shapes inside defs, clipPath, mask and
     pattern elements are ignored. The bounding box of the food-filled shapes (from control points, so
     slightly generous for curves) places the marks.
+
+What is added
+    Roasted: a few diagonal grill stripes and scorched spots under the mask. Boiled: a glossy white
+    streak and dot under the mask, and three wisps of steam above the food. Stripe and wisp positions
+    are jittered by a random generator seeded from the folder, shape and condition names.
 
 Hand-drawn replacements
     A derived file carries GENERATED_MARK. An existing file without it was drawn by hand and is left
