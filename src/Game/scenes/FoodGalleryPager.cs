@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Hearth;
+using Hearth.UI;
 
-/// <summary>Lays out one page of the food gallery and turns pages with the Right and Left arrows.</summary>
+/// <summary>
+/// Lays out one page of the food gallery on a canvas, a row per food and a column per picture, and
+/// turns pages with the Right and Left arrows (wrapping round).
+/// </summary>
 public sealed class FoodGalleryPager : Behaviour
 {
     public const int FoodsPerPage = 6;
@@ -22,15 +26,20 @@ public sealed class FoodGalleryPager : Behaviour
         ("chopped-boiled.svg", "chopped\nboiled"),
     ];
 
-    private const float NameColumnWidth = 1.7f;
-    private const float HeaderHeight = 1.25f;
-    private const float Margin = 0.25f;
-    private static readonly Color Ink = Color.FromBytes(74, 44, 26);
+    // Layout in canvas units of the 1920×1080 design canvas, measured from its centre.
+    private const float HalfWidth = 960f;
+    private const float HalfHeight = 540f;
+    private const float NameColumnWidth = 184f;
+    private const float HeaderHeight = 135f;
+    private const float Margin = 27f;
     private static readonly Color Missing = Color.FromBytes(200, 40, 40);
 
-    private GameObject? page;
+    private UiRect? page;
 
     public IReadOnlyList<string> Foods { get; set; } = [];
+
+    /// <summary>The canvas the pages are laid out on; set before the first frame.</summary>
+    public UiCanvas? Canvas { get; set; }
 
     public int PageIndex { get; private set; }
 
@@ -52,22 +61,29 @@ public sealed class FoodGalleryPager : Behaviour
 
     private void ShowPage(int index)
     {
-        Runtime.Destroy(page);
+        if (Canvas is null)
+        {
+            Log.Error("Food Gallery: the pager has no canvas to lay pages out on.");
+            return;
+        }
+        if (page is not null)
+        {
+            Runtime.Destroy(page.GameObject);
+        }
         PageIndex = index;
-        page = Runtime.CreateObject($"Page {index + 1}", Transform);
-        const float halfHeight = 5f;
-        const float halfWidth = halfHeight * 16f / 9f;
-        float cellWidth = ((2f * halfWidth) - NameColumnWidth - (2f * Margin)) / Columns.Length;
-        float cellHeight = ((2f * halfHeight) - HeaderHeight - Margin) / FoodsPerPage;
+        page = UiKit.CreateElement(Canvas.Transform, $"Page {index + 1}", Vector2.Zero, new Vector2(2f * HalfWidth, 2f * HalfHeight));
+        var parent = page.Transform;
+        float cellWidth = ((2f * HalfWidth) - NameColumnWidth - (2f * Margin)) / Columns.Length;
+        float cellHeight = ((2f * HalfHeight) - HeaderHeight - Margin) / FoodsPerPage;
         float pictureSize = MathF.Min(cellWidth, cellHeight) * 0.9f;
-        float left = -halfWidth + Margin + NameColumnWidth;
-        float top = halfHeight - HeaderHeight;
+        float left = -HalfWidth + Margin + NameColumnWidth;
+        float top = HalfHeight - HeaderHeight;
 
         string title = string.Create(CultureInfo.InvariantCulture, $"Food Gallery  ·  page {index + 1} of {PageCount}  ·  ← →");
-        AddLabel(title, new Vector2(0f, halfHeight - 0.3f), 0.32f, Ink);
+        UiKit.CreateLabel(parent, "Title", title, new Vector2(0f, HalfHeight - 32f), new Vector2(1200f, 50f), 28f);
         for (int c = 0; c < Columns.Length; c++)
         {
-            AddLabel(Columns[c].Label, new Vector2(left + ((c + 0.5f) * cellWidth), top + 0.38f), 0.24f, Ink);
+            UiKit.CreateLabel(parent, Columns[c].File, Columns[c].Label, new Vector2(left + ((c + 0.5f) * cellWidth), top + 41f), new Vector2(cellWidth, 60f), 21f);
         }
         for (int row = 0; row < FoodsPerPage; row++)
         {
@@ -78,29 +94,22 @@ public sealed class FoodGalleryPager : Behaviour
             }
             string food = Foods[foodIndex];
             float y = top - ((row + 0.5f) * cellHeight);
-            AddLabel(food, new Vector2(-halfWidth + Margin + (NameColumnWidth * 0.5f), y), 0.3f, Ink);
+            UiKit.CreateLabel(parent, food, food, new Vector2(-HalfWidth + Margin + (NameColumnWidth * 0.5f), y), new Vector2(NameColumnWidth, 40f), 26f);
             for (int c = 0; c < Columns.Length; c++)
             {
                 var centre = new Vector2(left + ((c + 0.5f) * cellWidth), y);
                 string asset = $"{FoodGallerySceneBuilder.FoodArtFolder}/{food}/{Columns[c].File}";
-                if (Runtime.Assets.Exists(asset))
+                string name = $"{food} {Columns[c].File}";
+                var sprite = Runtime.Assets.Exists(asset) ? Runtime.Assets.Sprite(asset) : null;
+                if (sprite is not null)
                 {
-                    SceneKit.AddPicture(Runtime, $"{food} {Columns[c].File}", asset, new Vector3(centre, 0f), pictureSize, parent: page.Transform);
+                    UiKit.CreateImage(parent, name, centre, new Vector2(pictureSize), Color.White, sprite).RaycastTarget = false;
                 }
                 else
                 {
-                    AddLabel("missing", centre, 0.22f, Missing);
+                    UiKit.CreateLabel(parent, name, "missing", centre, new Vector2(cellWidth, 40f), 19f, Missing);
                 }
             }
         }
-    }
-
-    private void AddLabel(string text, Vector2 position, float lineHeight, Color color)
-    {
-        var go = Runtime.CreateObject(text, page!.Transform);
-        go.Transform.LocalPosition = new Vector3(position, 0f);
-        var sprite = TextSprite.Create(Runtime.Assets, text, lineHeight, color);
-        go.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
-        go.AddComponent<OwnedTexture>(o => o.Texture = sprite?.Texture);
     }
 }

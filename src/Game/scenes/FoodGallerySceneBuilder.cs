@@ -1,4 +1,5 @@
 using Hearth;
+using Hearth.UI;
 
 /// <summary>
 /// Developer scene "Food Gallery": every food folder under art/food shown in its pantry picture and its
@@ -18,7 +19,12 @@ public sealed class FoodGallerySceneBuilder : ISceneBuilder
         {
             Log.Warning($"Food Gallery: no food folders under '{runtime.Assets.PathOf(FoodArtFolder)}'.");
         }
-        runtime.CreateObject("Food Gallery").AddComponent<FoodGalleryPager>(p => p.Foods = folders);
+        var canvas = UiKit.CreateCanvas(runtime, "Canvas", PlayerApp.SortingLayers.GUI);
+        runtime.CreateObject("Food Gallery").AddComponent<FoodGalleryPager>(p =>
+        {
+            p.Foods = folders;
+            p.Canvas = canvas;
+        });
     }
 
     /// <summary>Names of the food folders, in ordinal order.</summary>

@@ -1,4 +1,5 @@
 using Hearth;
+using Hearth.UI;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class FoodGalleryPagerTests : IDisposable
         // Seven foods: one full page and one food on the second; "food-c" lacks its cut picture.
         string assets = Path.Combine(root, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "fonts"));
-        File.Copy(Path.Combine(AssetLibrary.DefaultRoot, "fonts", "DejaVuSans.ttf"), Path.Combine(assets, "fonts", "DejaVuSans.ttf"));
+        File.Copy(Path.Combine(AssetLibrary.DefaultRoot, UiFontSet.RegularPath), Path.Combine(assets, UiFontSet.RegularPath));
         foreach (char id in "gfedcba")
         {
             string folder = Path.Combine(assets, "art", "food", $"food-{id}");
@@ -29,6 +30,7 @@ public sealed class FoodGalleryPagerTests : IDisposable
             }
         }
         runtime = new GameRuntime(backend, AppFolders.Under(Path.Combine(root, "home")), new AssetLibrary(assets));
+        runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         Assert.True(runtime.Scenes.Load("Food Gallery"));
         runtime.RunFrame();
@@ -72,22 +74,9 @@ public sealed class FoodGalleryPagerTests : IDisposable
         Assert.Equal((expectedFoods * FoodGalleryPager.Columns.Length) - missing, ShownPictures());
     }
 
-    [Fact]
-    public void TurningAPageReleasesTheOldPageLabelTextures()
-    {
-        var oldLabels = runtime.FindAllActive<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>().ToList();
-        Assert.NotEmpty(oldLabels);
-
-        backend.Script.TapKey(Key.Right);
-        runtime.RunFrame();
-
-        Assert.All(oldLabels, t => Assert.True(t.IsDisposed));
-        Assert.All(runtime.FindAllActive<SpriteRenderer>().Select(r => r.Sprite?.Texture).OfType<Texture>(), t => Assert.False(t.IsDisposed));
-    }
-
     private int ShownPictures() =>
-        runtime.FindAllActive<SpriteRenderer>().Count(r => r.Sprite?.Picture is not null);
+        runtime.FindAllActive<UiImage>().Count(i => i.Sprite?.Picture is not null);
 
     private List<string> ShownLabels() =>
-        runtime.FindAllActive<SpriteRenderer>().Where(r => r.Sprite is { Picture: null }).Select(r => r.Sprite!.Name).ToList();
+        runtime.FindAllActive<UiLabel>().Select(l => l.Text).ToList();
 }
