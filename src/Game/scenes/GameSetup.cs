@@ -14,6 +14,8 @@ public static class GameSetup
             new PlaceholderSceneBuilder("3 Evaluation"),
             new PlaceholderSceneBuilder("4 Summary"),
         ]);
+        runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         PlayerApp.Attach(runtime, profile);
     }
 }
