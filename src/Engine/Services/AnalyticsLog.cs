@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Hearth;
@@ -12,6 +13,8 @@ namespace Hearth;
 public sealed class AnalyticsLog(string path, TimeProvider? time = null)
 {
     public const string FileName = "analytics.jsonl";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly TimeProvider clock = time ?? TimeProvider.System;
     private readonly Lock gate = new();
@@ -48,7 +51,7 @@ public sealed class AnalyticsLog(string path, TimeProvider? time = null)
     private static string Format(string name, IEnumerable<KeyValuePair<string, object?>> parameters, DateTimeOffset time)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
             json.WriteString("name", name);

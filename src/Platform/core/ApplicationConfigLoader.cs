@@ -7,7 +7,7 @@ namespace Orbelle.Core;
 
 /// <summary>
 /// Reads the <see cref="ApplicationConfig"/> asset: a JSON object with exactly the seven fields, keyed
-/// by their names. Enumerations are given by member name ("Enabled") or by value. A missing file, bad
+/// by their names, and optionally "$schema". Enumerations are given by member name ("Enabled") or by value. A missing file, bad
 /// JSON, or a missing, unknown or mistyped field is logged with the file and the field, and nothing
 /// is returned: the host then starts without configuration.
 /// </summary>
@@ -15,6 +15,8 @@ public static class ApplicationConfigLoader
 {
     /// <summary>The asset's path under the asset folder.</summary>
     public const string AssetPath = "data/platform/ApplicationConfig.json";
+
+    private const string SchemaKey = "$schema";
 
     private static readonly string[] Fields =
         ["verbose", "networkServises", "serverMobileAndEditor", "UUID", "switchTokenKey", "playback", "playInEditor"];
@@ -50,7 +52,7 @@ public static class ApplicationConfigLoader
         var reader = new FieldReader(root, path);
         foreach (var property in root.EnumerateObject())
         {
-            if (!Fields.Contains(property.Name, StringComparer.Ordinal))
+            if (property.Name != SchemaKey && !Fields.Contains(property.Name, StringComparer.Ordinal))
             {
                 reader.Fail(property.Name, "is not a field of ApplicationConfig");
             }

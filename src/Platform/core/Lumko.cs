@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hearth;
@@ -23,6 +24,8 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
 
     /// <summary>Makes the gateway client; without one the app runs without REST services.</summary>
     public IRestApiFactory? restApiFactory;
+
+    private static readonly JsonSerializerOptions LogJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private RestAPI? restApi;
     private Startup? startup;
@@ -199,6 +202,6 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         {
             flashvars["token"] = SecretMask.Hint(text);
         }
-        return config.ToJsonString();
+        return config.ToJsonString(LogJson);
     }
 }

@@ -1,0 +1,125 @@
+using Hearth;
+using Orbelle.Core;
+using Orbelle.Events;
+using Orbelle.Network;
+
+namespace Orbelle.Tests.Core;
+
+[Collection(PlatformStatics.Name)]
+public sealed class PageCallTests
+{
+    private const string PageConfig =
+        """{"status":"OK","flashvars":{"token":"tok-1234567890-secret","sessionTicket":7},"player":{"nick":"ema","logged":"true"}}""";
+
+    [Fact]
+    public void On_the_web_the_host_waits_for_ApplicationStart_then_plays_the_jingle_and_masks_the_token()
+    {
+        var factory = new WebFactory();
+        using var game = new HostGame(PlatformProfile.Web, factory: factory);
+        using var log = Log.Capture();
+        game.Start();
+        game.Frames(30);
+        Assert.Equal("0 Startup", game.ActiveScene);
+        Assert.Equal(0, game.Runtime.Sequences.Count);
+
+        game.PageCall("ApplicationStart", PageConfig);
+        game.Frames(1);
+
+        Assert.Equal(PageConfig, factory.config);
+        var line = Assert.Single(log.Messages(LogLevel.Info), m => m.StartsWith("⁞⁞⁞ ApplicationStart( ", StringComparison.Ordinal));
+        Assert.Contains("\"token\":\"to…\"", line, StringComparison.Ordinal);
+        Assert.Contains("\"sessionTicket\":7", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("1234567890", StringComparison.Ordinal));
+        Assert.Equal(1, game.Runtime.Sequences.Count);
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2]")]
+    [InlineData("")]
+    public void ApplicationStart_with_bad_json_is_an_error_that_goes_on_to_the_jingle_without_rest_services(string config)
+    {
+        var factory = new WebFactory();
+        using var game = new HostGame(PlatformProfile.Web, withJingle: false, factory: factory);
+        using var log = Log.Capture();
+        game.Start();
+        game.PageCall("ApplicationStart", config);
+        game.Frames(2);
+
+        Assert.True(log.Contains(LogLevel.Error, "ApplicationStart: the configuration is not a valid JSON object"));
+        Assert.Null(factory.config);
+        Assert.Equal("1 Home", game.ActiveScene);
+    }
+
+    [Fact]
+    public void A_second_ApplicationStart_is_ignored()
+    {
+        var factory = new WebFactory();
+        using var game = new HostGame(PlatformProfile.Web, withJingle: false, factory: factory);
+        game.Start();
+        game.PageCall("ApplicationStart", PageConfig);
+        game.Frames(2);
+
+        using var log = Log.Capture();
+        game.PageCall("ApplicationStart", """{"flashvars":{"token":"other"}}""");
+        game.Frames(2);
+
+        Assert.Equal(PageConfig, factory.config);
+        Assert.True(log.Contains(LogLevel.Warning, "ApplicationStart was called again"));
+        Assert.Equal(["0 Startup", "1 Home"], game.Loads);
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("false", false)]
+    [InlineData("TRUE", true)]
+    public void ContestFormClosed_from_the_page_reaches_the_listeners(string text, bool shown)
+    {
+        using var game = new HostGame(PlatformProfile.Web);
+        game.Start();
+        var received = new List<IntegrativeContainerEvent.Response>();
+        IntegrativeContainerEvent.AddEventListener(IntegrativeContainerEvent.Type.ContestFormClosed, received.Add);
+
+        using var log = Log.Capture();
+        game.PageCall("ContestFormClosed", text);
+        game.Frames(1);
+
+        var response = Assert.Single(received);
+        Assert.Equal(shown, response.shown);
+        Assert.Contains((LogLevel.Info, $"⁞⁞⁞ ContestFormClosed( {(shown ? "True" : "False")} )"), log.Lines);
+    }
+
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("1")]
+    [InlineData("")]
+    public void ContestFormClosed_with_text_that_is_not_a_boolean_names_the_call_and_changes_nothing(string text)
+    {
+        using var game = new HostGame(PlatformProfile.Web);
+        game.Start();
+        var received = new List<IntegrativeContainerEvent.Response>();
+        IntegrativeContainerEvent.AddEventListener(IntegrativeContainerEvent.Type.ContestFormClosed, received.Add);
+
+        using var log = Log.Capture();
+        game.PageCall("ContestFormClosed", text);
+        game.Frames(1);
+
+        Assert.Empty(received);
+        Assert.True(log.Contains(LogLevel.Error, "ContestFormClosed:"));
+        Assert.Equal("0 Startup", game.ActiveScene);
+    }
+
+    private sealed class WebFactory : IRestApiFactory
+    {
+        public string? config;
+
+        public RestAPI CreateMobileAndEditor(string uuid, int switchTokenKey, RestAPI.TargetServer server) =>
+            throw new InvalidOperationException("the web profile must not make the phone and desktop client");
+
+        public RestAPI CreateWeb(string uuid, int switchTokenKey, string config)
+        {
+            this.config = config;
+            return new RestAPI();
+        }
+    }
+}
