@@ -166,6 +166,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             return null;
         }
+        if (wave.SampleCount == 0)
+        {
+            RL.UnloadWave(wave);
+            return null;
+        }
         int channels = (int)wave.Channels;
         var samples = new float[(int)wave.SampleCount * channels];
         float* decoded = RL.LoadWaveSamples(wave);

@@ -10,6 +10,7 @@ public sealed class AnimationClip(string name)
     private readonly List<AnimationTrack> tracks = [];
     private readonly List<AnimationEvent> events = [];
     private float? length;
+    private float keyedLength;
 
     public string Name { get; } = name;
 
@@ -19,7 +20,7 @@ public sealed class AnimationClip(string name)
     /// <summary>Seconds; by default the time of the last key or event.</summary>
     public float Length
     {
-        get => length ?? Math.Max(tracks.Count == 0 ? 0f : tracks.Max(t => t.EndTime), events.Count == 0 ? 0f : events[^1].Time);
+        get => length ?? keyedLength;
         set => length = Math.Max(value, 0f);
     }
 
@@ -38,12 +39,14 @@ public sealed class AnimationClip(string name)
     {
         int at = events.FindLastIndex(e => e.Time <= time) + 1;
         events.Insert(at, new AnimationEvent(time, methodName));
+        keyedLength = Math.Max(keyedLength, time);
         return this;
     }
 
     private AnimationClip Add(AnimationTrack track)
     {
         tracks.Add(track);
+        keyedLength = Math.Max(keyedLength, track.EndTime);
         return this;
     }
 

@@ -167,8 +167,10 @@ public sealed class Animator : Component
         for (long pass = firstPass; pass <= lastPass; pass++)
         {
             double offset = pass * (double)length;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = e.Time + offset;
                 if (at <= from || at > to)
                 {
@@ -186,19 +188,21 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        var fromAny = controller!.AnyStateTransitions;
+        for (int i = 0; i < fromAny.Count; i++)
         {
-            if (t.Target != current && Passes(t))
+            if (fromAny[i].Target != current && Passes(fromAny[i]))
             {
-                Take(t);
+                Take(fromAny[i]);
                 return;
             }
         }
-        foreach (var t in current!.Transitions)
+        var own = current!.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
-            if (Passes(t))
+            if (Passes(own[i]))
             {
-                Take(t);
+                Take(own[i]);
                 return;
             }
         }
@@ -210,8 +214,10 @@ public sealed class Animator : Component
         {
             return false;
         }
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             int v = values.GetValueOrDefault(c.Parameter);
             bool holds = c.Mode switch
             {
