@@ -41,7 +41,14 @@ public sealed class DrawRegistry
         });
         foreach (var entry in sorted)
         {
-            Guard.Run(entry.Drawable, "draw", () => entry.Drawable.Draw(context));
+            try
+            {
+                entry.Drawable.Draw(context);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in draw of {entry.Drawable}: {e}");
+            }
         }
     }
 }
