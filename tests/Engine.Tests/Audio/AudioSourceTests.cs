@@ -220,4 +220,21 @@ public class AudioSourceTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_volume_fade_re_levels_the_playing_clip_and_keeps_it_playing_at_zero()
+    {
+        using var rig = new AudioRig();
+        rig.Source.Clip = AudioRig.Clip(2);
+        rig.Source.Play();
+
+        rig.Source.FadeVolume(0f, 0.5f).WithEase(Ease.Linear);
+        rig.Frames(15);
+        Assert.Equal(0.5f, rig.Device.Voices.Values.Single().Volume, 2);
+
+        rig.Frames(15);
+        Assert.Equal(0f, rig.Source.Volume);
+        Assert.Equal(0f, rig.Device.Voices.Values.Single().Volume);
+        Assert.True(rig.Source.IsPlaying);
+    }
 }
