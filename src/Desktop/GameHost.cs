@@ -30,13 +30,17 @@ internal static class GameHost
         {
             Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
         };
-        GameSetup.Configure(runtime);
+        GameSetup.Configure(runtime, options.Platform);
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
         if (!runtime.Scenes.LoadNow(first))
         {
             return 2;
         }
         PlayerApp.SceneLoadHook();
+        if (options.Platform == PlatformProfile.Web)
+        {
+            StandardInputCalls.Start(runtime.GetSystem<ExternalCalls>(), Console.In);
+        }
 
         int frames = options.Frames > 0 ? options.Frames
             : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hearth;
 
 namespace Kuchtik.Desktop;
 
@@ -12,6 +13,8 @@ internal sealed record LaunchOptions
           --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
           --size WxH         window size in pixels (default 1280x720)
           --scene NAME       start at the named scene instead of the first one
+          --platform NAME    behave as desktop (default), phone or web; the web profile reads
+                             the hosting page's calls from standard input, one a line
         """;
 
     public bool Headless { get; init; }
@@ -20,6 +23,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
+    public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -78,12 +82,32 @@ internal sealed record LaunchOptions
                     }
                     options = options with { Scene = scene };
                     break;
+                case "--platform":
+                    if (!TryParsePlatform(Next(), out var platform))
+                    {
+                        error = "--platform needs desktop, phone or web.";
+                        return null;
+                    }
+                    options = options with { Platform = platform };
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
         }
         return options;
+    }
+
+    private static bool TryParsePlatform(string? text, out PlatformProfile platform)
+    {
+        platform = text switch
+        {
+            "desktop" => PlatformProfile.Desktop,
+            "phone" => PlatformProfile.Phone,
+            "web" => PlatformProfile.Web,
+            _ => (PlatformProfile)(-1),
+        };
+        return Enum.IsDefined(platform);
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

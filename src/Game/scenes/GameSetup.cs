@@ -1,4 +1,5 @@
 using Hearth;
+using Orbelle.Core;
 
 /// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
 public static class GameSetup
@@ -17,5 +18,6 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         PlayerApp.Attach(runtime, profile);
+        HostEnvironment.Attach(runtime, profile);
     }
 }

@@ -4,14 +4,21 @@ using Orbelle.Core;
 namespace Orbelle.Animations;
 
 /// <summary>
-/// The intro jingle of the start-up scene: an animation and its tune. From its creation a lifted finger
-/// (phone) or a released mouse button or space key (elsewhere) skips it; the skip or the end of the
-/// animation, whichever comes first, stops it and loads the next scene once.
+/// The intro jingle of the start-up scene: the animator of a child plays the state "Jingle" while this
+/// object's audio source plays the tune. From its creation a lifted finger (phone) or a released mouse
+/// button or space key (elsewhere) skips it; the skip or the end of the animation, whichever comes
+/// first, stops both and loads the next scene once.
 /// </summary>
 public sealed class Jingle : Behaviour
 {
-    /// <summary>Seconds between <see cref="Play"/> and the start of the animation and tune.</summary>
+    /// <summary>Seconds of game time between <see cref="Play"/> and the start of the animation and tune.</summary>
     public const float StartDelaySeconds = 0.1f;
+
+    /// <summary>The animator state that holds the jingle's animation.</summary>
+    public const string StateName = "Jingle";
+
+    private Animator? animator;
+    private AudioSource? audioSource;
 
     private bool detectUserInput = true;
     private bool stopped;
@@ -22,7 +29,7 @@ public sealed class Jingle : Behaviour
         Disabled = 1,
     }
 
-    /// <summary>Starts the animation and the tune after <see cref="StartDelaySeconds"/> of game time.</summary>
+    /// <summary>Starts the animation and the tune after <see cref="StartDelaySeconds"/>.</summary>
     public void Play() => CallAfter(StartDelaySeconds, PlayAfterDelay);
 
     /// <summary>Ends the jingle and hands over to the next scene; later calls do nothing.</summary>
@@ -35,11 +42,19 @@ public sealed class Jingle : Behaviour
         stopped = true;
         StopAllSequences();
         detectUserInput = false;
-        Lumko.Instance?.LoadNextScene();
+        audioSource.OrNull()?.Stop();
+        animator.OrNull()?.Stop();
+        Lumko.Instance.OrNull()?.LoadNextScene();
     }
 
     /// <summary>The end-of-animation event.</summary>
     public void JingleComplete_Callback() => StopAnimation();
+
+    protected override void OnCreate()
+    {
+        animator = GameObject.GetComponentInChildren<Animator>(includeInactive: true);
+        audioSource = GetComponent<AudioSource>();
+    }
 
     protected override void OnFrame()
     {
@@ -59,5 +74,7 @@ public sealed class Jingle : Behaviour
 
     private void PlayAfterDelay()
     {
+        animator.OrNull()?.Play(StateName);
+        audioSource.OrNull()?.Play();
     }
 }

@@ -72,6 +72,9 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             case nameof(ApplicationStart):
                 ApplicationStart(argument);
                 return true;
+            case nameof(SoundMute):
+                SoundMute(argument);
+                return true;
             case nameof(ContestFormClosed):
                 ContestFormClosed(argument);
                 return true;
@@ -180,6 +183,18 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         }
         Trace.Log($"ApplicationStart( {MaskToken(parsed)} )");
         PlayJingle();
+    }
+
+    private void SoundMute(string value)
+    {
+        if (!bool.TryParse(value, out bool mute))
+        {
+            Trace.LogError($"SoundMute: {PageCallText.Quote(value)} is not True or False; nothing changed.", force: true);
+            return;
+        }
+        float volume = mute ? 0f : 1f;
+        Runtime.GetSystem<AudioSystem>().ListenerVolume = volume;
+        Trace.Log($"SoundMute( {volume.ToString(CultureInfo.InvariantCulture)} )");
     }
 
     private void ContestFormClosed(string value) => container?.ContestFormClosed(value);
