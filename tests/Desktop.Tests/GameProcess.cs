@@ -6,10 +6,15 @@ namespace Kuchtik.Desktop.Tests;
 /// <summary>Runs the built game as a child process with its own home folder.</summary>
 internal static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(string? displayName, string home, params string[] args)
+    public static (int ExitCode, string Output) Run(string? displayName, string home, params string[] args) =>
+        RunWithInput(displayName, home, null, args);
+
+    /// <summary>Runs the game with <paramref name="input"/> as its standard input (closed after it), or none.</summary>
+    public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            RedirectStandardInput = input is not null,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -27,6 +32,11 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
         if (!process.WaitForExit(60_000))
         {
             process.Kill(entireProcessTree: true);

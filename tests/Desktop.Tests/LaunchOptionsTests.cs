@@ -11,6 +11,9 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--screenshot" }, "--screenshot")]
     [InlineData(new[] { "--scene", " " }, "--scene")]
     [InlineData(new[] { "--fast" }, "--fast")]
+    [InlineData(new[] { "--platform" }, "--platform")]
+    [InlineData(new[] { "--platform", "android" }, "--platform")]
+    [InlineData(new[] { "--platform", "Web" }, "--platform")]
     public void Bad_command_lines_are_refused_naming_the_option(string[] args, string named)
     {
         Assert.Null(LaunchOptions.Parse(args, out string? error));
@@ -20,19 +23,21 @@ public class LaunchOptionsTests
     [Fact]
     public void Options_combine()
     {
-        var options = LaunchOptions.Parse(["--headless", "--frames", "12", "--size", "1920x1080", "--scene", "UI Sample", "--screenshot", "a.png"], out _)!;
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, Width = 1920, Height = 1080, Scene = "UI Sample", ScreenshotPath = "a.png" }, options);
+        var options = LaunchOptions.Parse(["--headless", "--frames", "12", "--size", "1920x1080", "--scene", "UI Sample", "--screenshot", "a.png", "--platform", "phone"], out _)!;
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, Width = 1920, Height = 1080, Scene = "UI Sample", ScreenshotPath = "a.png", Platform = Hearth.PlatformProfile.Phone }, options);
+        Assert.Equal(Hearth.PlatformProfile.Desktop, LaunchOptions.Parse([], out _)!.Platform);
     }
 
     [Fact]
-    public void Headless_run_logs_both_scene_loads_and_exits_cleanly()
+    public void Headless_run_plays_the_jingle_lands_in_home_once_and_exits_cleanly()
     {
         string home = Path.Combine(Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "120");
+            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "600");
             Assert.True(exitCode == 0, output);
-            Assert.Matches("(?s)Scene loaded: 0 Startup.*Scene loaded: 1 Home", output);
+            Assert.Matches("(?s)Scene loaded: 0 Startup.*Lumko instance init.*Scene loaded: 1 Home", output);
+            Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "Scene loaded: 1 Home"));
             Assert.True(File.Exists(Path.Combine(home, "data", "logs", "kuchtik.log")));
         }
         finally
