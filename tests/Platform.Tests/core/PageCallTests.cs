@@ -70,6 +70,47 @@ public sealed class PageCallTests
     }
 
     [Theory]
+    [InlineData("True", 0f, "0")]
+    [InlineData("true", 0f, "0")]
+    [InlineData("false", 1f, "1")]
+    [InlineData("FALSE", 1f, "1")]
+    public void SoundMute_from_the_page_sets_the_listener_volume(string text, float volume, string logged)
+    {
+        using var game = new HostGame(PlatformProfile.Web);
+        game.Start();
+        var audio = game.Runtime.GetSystem<AudioSystem>();
+        audio.ListenerVolume = 0.5f;
+
+        using var log = Log.Capture();
+        game.PageCall("SoundMute", text);
+        game.Frames(1);
+
+        Assert.Equal(volume, audio.ListenerVolume);
+        Assert.Contains((LogLevel.Info, $"⁞⁞⁞ SoundMute( {logged} )"), log.Lines);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("muted")]
+    [InlineData("True\u0007")]
+    public void SoundMute_with_text_that_is_not_a_boolean_names_the_call_and_changes_nothing(string text)
+    {
+        using var game = new HostGame(PlatformProfile.Web);
+        game.Start();
+        var audio = game.Runtime.GetSystem<AudioSystem>();
+        audio.ListenerVolume = 0.5f;
+
+        using var log = Log.Capture();
+        game.PageCall("SoundMute", text.Replace("\\u0007", "\u0007", StringComparison.Ordinal));
+        game.Frames(1);
+
+        Assert.Equal(0.5f, audio.ListenerVolume);
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.StartsWith("⁞⁞⁞ SoundMute: \"", error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u0007', error);
+    }
+
+    [Theory]
     [InlineData("True", true)]
     [InlineData("false", false)]
     [InlineData("TRUE", true)]
