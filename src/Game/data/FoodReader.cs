@@ -1,0 +1,67 @@
+/// <summary>Reads one food definition file.</summary>
+public static class FoodReader
+{
+    public static FoodSO Read(string assetName, JsonFields fields, AssetReferences references)
+    {
+        if (!assetName.StartsWith(FoodSO.NamePrefix, StringComparison.Ordinal) || assetName.Length <= FoodSO.NamePrefixLength)
+        {
+            fields.Report.Error(fields.File, "(asset name)", $"'{assetName}' must start with '{FoodSO.NamePrefix}' followed by the food's ID.");
+        }
+        var food = new FoodSO
+        {
+            name = assetName,
+            pantryVisual = references.Picture(fields, "pantryVisual"),
+            inventoryItemVisualRotation = fields.Number("inventoryItemVisualRotation"),
+            layingItemDefaultRawVisualRotation = fields.Number("layingItemDefaultRawVisualRotation"),
+            states = ReadStates(fields, references),
+            category = fields.Choice("category", Food.Category.Other, required: true),
+            qualities = QualitiesReader.Read(fields.Object("qualities")),
+            saltedTasteOverload = ReadOverload(fields, "saltedTasteOverload"),
+            pepperedTasteOverload = ReadOverload(fields, "pepperedTasteOverload"),
+        };
+        fields.RejectUnknownFields();
+        WarnAboutMissingStates(food, fields);
+        return food;
+    }
+
+    private static List<FoodSO.FoodState> ReadStates(JsonFields fields, AssetReferences references)
+    {
+        var states = new List<FoodSO.FoodState>();
+        foreach (var entry in fields.Objects("states"))
+        {
+            states.Add(new FoodSO.FoodState(
+                entry.Choice("condition", Food.Condition.Raw, required: true),
+                entry.Choice("shape", Food.Shape.Default, required: true),
+                references.Picture(entry, "visual"),
+                entry.Choice("taste", Food.TasteModifier.Unchanged, required: true)));
+            entry.RejectUnknownFields();
+        }
+        return states;
+    }
+
+    private static FoodSO.FoodQualityTasteModifier ReadOverload(JsonFields fields, string field)
+    {
+        var overload = fields.Object(field, required: false);
+        if (overload is null)
+        {
+            return new FoodSO.FoodQualityTasteModifier(Food.TasteModifier.Unchanged);
+        }
+        var taste = overload.Choice("taste", Food.TasteModifier.Unchanged, required: true);
+        overload.RejectUnknownFields();
+        return new FoodSO.FoodQualityTasteModifier(taste);
+    }
+
+    private static void WarnAboutMissingStates(FoodSO food, JsonFields fields)
+    {
+        foreach (var shape in Enum.GetValues<Food.Shape>())
+        {
+            foreach (var condition in Enum.GetValues<Food.Condition>())
+            {
+                if (!food.states.Any(s => s.shape == shape && s.condition == condition))
+                {
+                    fields.Warning("states", $"has no entry for {shape} {condition}; such an item shows no picture and tastes unchanged.");
+                }
+            }
+        }
+    }
+}
