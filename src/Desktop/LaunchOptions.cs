@@ -12,6 +12,8 @@ internal sealed record LaunchOptions
           --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
           --size WxH         window size in pixels (default 1280x720)
           --scene NAME       start at the named scene instead of the first one
+          --judge DISH       print the verdict on a dish and quit, without a window;
+                             DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
         """;
 
     public bool Headless { get; init; }
@@ -20,6 +22,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
+    public string? Judge { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -77,6 +80,15 @@ internal sealed record LaunchOptions
                         return null;
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--judge":
+                    var dish = Next();
+                    if (dish is null)
+                    {
+                        error = "--judge needs a dish, for example Carrot+knife+pot,Chocolate.";
+                        return null;
+                    }
+                    options = options with { Judge = dish };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
