@@ -9,6 +9,7 @@ internal sealed class RaylibRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly MaskShader maskShader = new();
     private int framesSinceSweep;
 
     public void Render(DrawList frame)
@@ -16,7 +17,7 @@ internal sealed class RaylibRenderer : IDisposable
         RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
         foreach (var command in frame.Commands)
         {
-            DrawQuad(command);
+            DrawQuad(command, frame.Masks);
         }
         Rlgl.DrawRenderBatchActive();
         if (++framesSinceSweep >= 120)
@@ -26,7 +27,17 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawQuad(in DrawCommand c)
+    private void DrawQuad(in DrawCommand c, List<DrawMask> masks)
+    {
+        if (c.Mask >= 0 && c.Mask < masks.Count)
+        {
+            DrawMasked(c, masks[c.Mask]);
+            return;
+        }
+        DrawPlain(c);
+    }
+
+    private void DrawPlain(in DrawCommand c)
     {
         var gpu = GpuTexture(c.Texture);
         Rlgl.SetTexture(gpu.Id);
@@ -42,6 +53,20 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws one quad in a batch of its own, so that the mask's uniforms apply to it alone.</summary>
+    private void DrawMasked(in DrawCommand c, in DrawMask mask)
+    {
+        var maskGpu = GpuTexture(mask.Texture);
+        Rlgl.DrawRenderBatchActive();
+        bool masked = maskShader.Begin(mask, maskGpu);
+        DrawPlain(c);
+        if (masked)
+        {
+            Rlgl.DrawRenderBatchActive();
+            MaskShader.End();
+        }
     }
 
     private unsafe Texture2D GpuTexture(Texture texture)
@@ -91,6 +116,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        maskShader.Dispose();
         foreach (var (gpu, _) in uploaded.Values)
         {
             RL.UnloadTexture(gpu);

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Hearth;
+
+/// <summary>
+/// The 2D physics of a runtime. In each fixed physics step (before the behaviours' own physics
+/// callbacks) it first moves every enabled <see cref="PhysicsBody"/> by one step of scaled time, then
+/// compares the overlaps of all enabled colliders on active objects with those of the previous step
+/// and calls <see cref="Behaviour.OnTriggerEntered"/> / <see cref="Behaviour.OnTriggerExited"/> on the
+/// enabled behaviours of both objects (and of the objects of their bodies, when those are parents),
+/// once per start and once per end of a contact. A collider that is switched off, whose object is
+/// deactivated or destroyed, or that moves away ends its contacts in the next step. Obtain it with
+/// <c>runtime.GetSystem&lt;PhysicsWorld&gt;()</c>.
+/// </summary>
+public sealed class PhysicsWorld : RuntimeSystem
+{
+    private readonly List<Collider> colliders = [];
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly ContactTracker contacts = new();
+    private int nextColliderId = 1;
+
+    /// <summary>World units per second squared, applied to dynamic bodies times their gravity scale.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Overlapping pairs found in the last step.</summary>
+    public int ContactCount => contacts.ContactCount;
+
+    /// <summary>
+    /// The collider on <paramref name="layer"/> under a screen point (pixels, top-left origin), seen
+    /// through <paramref name="camera"/> (the main camera when null). Nothing while the pointer is over
+    /// interactive UI or without a camera. See <see cref="CastRay"/> for which hit wins.
+    /// </summary>
+    public PickHit? PickAtScreen(Vector2 screenPoint, int layer, Camera? camera = null, float maxDistance = float.PositiveInfinity)
+    {
+        if (Runtime.Input.PointerOverInteractiveUi)
+        {
+            return null;
+        }
+        camera ??= Runtime.MainCamera;
+        return camera is null ? null : CastRay(camera.ScreenPointToRay(screenPoint), layer, maxDistance);
+    }
+
+    /// <summary>
+    /// Tests the ray against the enabled colliders on <paramref name="layer"/>, each in the plane of its
+    /// own depth (z) and at its current placement; planes further than <paramref name="maxDistance"/>
+    /// along the ray are skipped. Drawing ignores depth, so planes behind the ray's origin count too.
+    /// The hit that is drawn on top wins: see <see cref="PickOrder"/>.
+    /// </summary>
+    public PickHit? CastRay(Ray ray, int layer, float maxDistance = float.PositiveInfinity)
+    {
+        if (ray.Direction.Z == 0f)
+        {
+            return null;
+        }
+        PickHit? best = null;
+        PickOrder.Rank bestRank = default;
+        foreach (var c in colliders)
+        {
+            if (c.GameObject.Layer != layer)
+            {
+                continue;
+            }
+            c.RefreshShape();
+            float distance = (c.Depth - ray.Origin.Z) / ray.Direction.Z;
+            if (distance > maxDistance)
+            {
+                continue;
+            }
+            var at = ray.Origin + (ray.Direction * distance);
+            var point = new Vector2(at.X, at.Y);
+            if (!c.ContainsRefreshed(point))
+            {
+                continue;
+            }
+            var rank = PickOrder.RankOf(c, distance, Runtime.SortingLayers);
+            if (best is null || rank.IsAbove(bestRank))
+            {
+                best = new PickHit(c, c.Body, point, distance);
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = nextColliderId++;
+        }
+        colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider collider) => colliders.Remove(collider);
+
+    internal void Register(PhysicsBody body) => bodies.Add(body);
+
+    internal void Unregister(PhysicsBody body) => bodies.Remove(body);
+
+    protected internal override void OnPhysicsStep()
+    {
+        float step = Runtime.Clock.FixedDeltaTime;
+        foreach (var body in bodies)
+        {
+            body.Step(step, Gravity);
+        }
+        contacts.Update(colliders);
+    }
+}
