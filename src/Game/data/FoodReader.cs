@@ -20,7 +20,7 @@ public static class FoodReader
             pepperedTasteOverload = ReadOverload(fields, "pepperedTasteOverload"),
         };
         fields.RejectUnknownFields();
-        WarnAboutMissingStates(food, fields);
+        WarnAboutMissingOrRepeatedStates(food, fields);
         return food;
     }
 
@@ -51,15 +51,20 @@ public static class FoodReader
         return new FoodSO.FoodQualityTasteModifier(taste);
     }
 
-    private static void WarnAboutMissingStates(FoodSO food, JsonFields fields)
+    private static void WarnAboutMissingOrRepeatedStates(FoodSO food, JsonFields fields)
     {
         foreach (var shape in Enum.GetValues<Food.Shape>())
         {
             foreach (var condition in Enum.GetValues<Food.Condition>())
             {
-                if (!food.states.Any(s => s.shape == shape && s.condition == condition))
+                int entries = food.states.Count(s => s.shape == shape && s.condition == condition);
+                if (entries == 0)
                 {
                     fields.Warning("states", $"has no entry for {shape} {condition}; such an item shows no picture and tastes unchanged.");
+                }
+                else if (entries > 1)
+                {
+                    fields.Warning("states", $"has {entries} entries for {shape} {condition}; only the first is used.");
                 }
             }
         }

@@ -121,11 +121,12 @@ public class DataValidationTests
     }
 
     [Fact]
-    public void Empty_text_lists_and_left_out_states_are_warnings_only()
+    public void Empty_text_lists_and_left_out_or_repeated_states_are_warnings_only()
     {
         using var folder = new DataFolder();
         folder.Edit("data/SummaryDatabase.json", "\"tasteResultsBad\": [\"g\"]", "\"tasteResultsBad\": []");
         folder.Edit("data/foods/Food_Potato.json", "{ \"shape\": \"Default\", \"condition\": \"Raw\", \"visual\": \"art/food/potato/whole.svg\", \"taste\": \"Better\" },", "");
+        folder.Edit("data/foods/Food_Carrot.json", "\"shape\": \"Cut\", \"condition\": \"Raw\"", "\"shape\": \"Default\", \"condition\": \"Raw\"");
 
         var (data, report) = folder.Load();
 
@@ -133,6 +134,8 @@ public class DataValidationTests
         Assert.Empty(report.Errors);
         Assert.Equal(
             [
+                "data/foods/Food_Carrot.json: states: has 2 entries for Default Raw; only the first is used.",
+                "data/foods/Food_Carrot.json: states: has no entry for Cut Raw; such an item shows no picture and tastes unchanged.",
                 "data/foods/Food_Potato.json: states: has no entry for Default Raw; such an item shows no picture and tastes unchanged.",
                 "data/SummaryDatabase.json: responseCZ.tasteResultsBad: holds no text; the summary shows nothing for this verdict.",
             ],
