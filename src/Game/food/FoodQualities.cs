@@ -63,10 +63,6 @@ public sealed partial class Food
             spicy = a.spicy * factor,
         };
 
-        public static Qualities Add(Qualities a, Qualities b) => a + b;
-
-        public static Qualities Multiply(Qualities a, float factor) => a * factor;
-
         /// <summary>
         /// The strictly highest positive quality, scanned sweet to spicy. A tie at the top, or no value
         /// above 0 with one exactly 0, gives <see cref="Quality.Ambiguous"/>; all below 0 gives
