@@ -14,6 +14,7 @@ public static class GameSetup
             new PlaceholderSceneBuilder("3 Evaluation"),
             new PlaceholderSceneBuilder("4 Summary"),
         ]);
+        runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         PlayerApp.Attach(runtime, profile);
     }
 }

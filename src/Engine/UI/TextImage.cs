@@ -1,0 +1,19 @@
+namespace Hearth.UI;
+
+/// <summary>
+/// One rasterized block of text: white glyphs on transparent pixels, to be tinted when drawn. Lengths
+/// are pixels from the top left of <see cref="Texture"/>.
+/// </summary>
+internal sealed class TextImage(Texture texture, IReadOnlyList<string> lines, float padding, float lineHeight, float ascent, float lastLineEnd)
+{
+    public Texture Texture { get; } = texture;
+    public IReadOnlyList<string> Lines { get; } = lines;
+    public float Padding { get; } = padding;
+    public float LineHeight { get; } = lineHeight;
+    public float Ascent { get; } = ascent;
+
+    /// <summary>Where the last line's last glyph ends, measured from the texture's left edge.</summary>
+    public float LastLineEnd { get; } = lastLineEnd;
+
+    public int LastUsedFrame { get; set; }
+}

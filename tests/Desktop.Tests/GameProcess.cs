@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Hearth;
+
+namespace Kuchtik.Desktop.Tests;
+
+/// <summary>Runs the built game as a child process with its own home folder.</summary>
+internal static class GameProcess
+{
+    public static (int ExitCode, string Output) Run(string? displayName, string home, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "kuchtik.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (displayName is not null)
+        {
+            start.Environment["DISPLAY"] = displayName;
+        }
+        start.Environment[AppFolders.HomeVariable] = home;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "The game did not finish within a minute.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

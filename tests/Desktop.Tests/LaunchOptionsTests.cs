@@ -1,0 +1,46 @@
+namespace Kuchtik.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--size", "800" }, "--size")]
+    [InlineData(new[] { "--size", "10x10" }, "--size")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--scene", " " }, "--scene")]
+    [InlineData(new[] { "--fast" }, "--fast")]
+    public void Bad_command_lines_are_refused_naming_the_option(string[] args, string named)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out string? error));
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Options_combine()
+    {
+        var options = LaunchOptions.Parse(["--headless", "--frames", "12", "--size", "1920x1080", "--scene", "UI Sample", "--screenshot", "a.png"], out _)!;
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, Width = 1920, Height = 1080, Scene = "UI Sample", ScreenshotPath = "a.png" }, options);
+    }
+
+    [Fact]
+    public void Headless_run_logs_both_scene_loads_and_exits_cleanly()
+    {
+        string home = Path.Combine(Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "120");
+            Assert.True(exitCode == 0, output);
+            Assert.Matches("(?s)Scene loaded: 0 Startup.*Scene loaded: 1 Home", output);
+            Assert.True(File.Exists(Path.Combine(home, "data", "logs", "kuchtik.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(home))
+            {
+                Directory.Delete(home, recursive: true);
+            }
+        }
+    }
+}
