@@ -43,9 +43,9 @@ public sealed class JsonFields
         return value.GetString();
     }
 
-    public float Number(string field, float fallback = 0f, bool required = false)
+    public float Number(string field, float fallback = 0f)
     {
-        if (!TryGet(field, required, out var value))
+        if (!TryGet(field, false, out var value))
         {
             return fallback;
         }
