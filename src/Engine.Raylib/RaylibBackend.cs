@@ -4,7 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Hearth.Raylib;
 
-/// <summary>A real window through raylib: 60 frames per second, resizable, GPU drawing, mouse, touch and keys.</summary>
+/// <summary>
+/// A real window through raylib: 60 frames per second, resizable, GPU drawing, mouse, touch, keys and
+/// sound. Without a sound device the game goes on silently, with one warning.
+/// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly RaylibRenderer renderer = new();
@@ -22,7 +25,10 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("The window could not be opened.");
         }
+        Audio = (IAudioDevice?)RaylibAudioDevice.TryOpen() ?? OpenSilent();
     }
+
+    public IAudioDevice Audio { get; }
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
@@ -60,8 +66,15 @@ public sealed class RaylibBackend : IBackend
 
     public void Minimize() => RL.MinimizeWindow();
 
+    private static SilentAudioDevice OpenSilent()
+    {
+        Log.Warning("No sound device could be opened; the game goes on without sound.");
+        return new SilentAudioDevice();
+    }
+
     public void Dispose()
     {
+        Audio.Dispose();
         renderer.Dispose();
         RL.CloseWindow();
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hearth;
 
 /// <summary>
-/// A backend without a window: every frame lasts exactly 1/60 s, nothing is drawn, and input comes from
-/// <see cref="Script"/>. Tests and command-line runs use it.
+/// A backend without a window: every frame lasts exactly 1/60 s, nothing is drawn or heard, and input
+/// comes from <see cref="Script"/>. Tests and command-line runs use it.
 /// </summary>
 public sealed class HeadlessBackend(int width = 1280, int height = 720) : IBackend
 {
@@ -18,6 +18,10 @@ public sealed class HeadlessBackend(int width = 1280, int height = 720) : IBacke
     public DrawList? LastFrame { get; private set; }
 
     public int MinimizeCount { get; private set; }
+
+    public SilentAudioDevice Audio { get; } = new();
+
+    IAudioDevice IBackend.Audio => Audio;
 
     public double BeginFrame(InputState input)
     {
@@ -35,5 +39,5 @@ public sealed class HeadlessBackend(int width = 1280, int height = 720) : IBacke
 
     public void Minimize() => MinimizeCount++;
 
-    public void Dispose() { }
+    public void Dispose() => Audio.Dispose();
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hearth;
 
 /// <summary>
-/// The seam to a window system: input, drawing and presenting frames. The engine never talks to a
-/// windowing library directly.
+/// The seam to a window system: input, drawing, presenting frames and sound output. The engine never
+/// talks to a windowing or sound library directly.
 /// </summary>
 public interface IBackend : IDisposable
 {
@@ -25,6 +25,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Saves the last presented frame as a PNG file; false when it cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>The sound output; one for the backend's lifetime, disposed with it.</summary>
+    IAudioDevice Audio { get; }
 
     /// <summary>Sends the window to the background (minimizes it).</summary>
     void Minimize();

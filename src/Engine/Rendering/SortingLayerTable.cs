@@ -22,8 +22,8 @@ public sealed class SortingLayerTable
 
     public int OrderOf(int id)
     {
-        int i = layers.FindIndex(l => l.Id == id);
-        return i >= 0 ? i : layers.FindIndex(l => l.Id == 0);
+        int i = IndexOf(id);
+        return i >= 0 ? i : IndexOf(0);
     }
 
     /// <summary>The identifier of a layer by name; 0 (default) when no layer has that name.</summary>
@@ -35,7 +35,19 @@ public sealed class SortingLayerTable
 
     public string NameOf(int id)
     {
-        int i = layers.FindIndex(l => l.Id == id);
+        int i = IndexOf(id);
         return i >= 0 ? layers[i].Name : "Default";
+    }
+
+    private int IndexOf(int id)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].Id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

@@ -15,6 +15,7 @@ public static class GameSetup
             new PlaceholderSceneBuilder("4 Summary"),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         PlayerApp.Attach(runtime, profile);
     }
 }

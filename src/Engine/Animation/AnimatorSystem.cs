@@ -1,0 +1,35 @@
+namespace Hearth;
+
+/// <summary>
+/// Advances every enabled <see cref="Animator"/> once per frame, after the timed sequences, by the
+/// frame's scaled or real seconds as each animator's <see cref="Animator.TimeMode"/> says.
+/// </summary>
+public sealed class AnimatorSystem : RuntimeSystem
+{
+    private readonly List<Animator> animators = [];
+    private readonly List<Animator> ticking = [];
+
+    internal void Add(Animator animator)
+    {
+        if (!animators.Contains(animator))
+        {
+            animators.Add(animator);
+        }
+    }
+
+    internal void Remove(Animator animator) => animators.Remove(animator);
+
+    protected internal override void OnLateFrame()
+    {
+        var clock = Runtime.Clock;
+        ticking.Clear();
+        ticking.AddRange(animators);
+        foreach (var animator in ticking)
+        {
+            if (animator.IsActiveAndEnabled)
+            {
+                animator.Tick(animator.TimeMode == AnimatorTimeMode.RealTime ? clock.UnscaledDeltaTime : clock.FrameDeltaTime);
+            }
+        }
+    }
+}

@@ -1,0 +1,144 @@
+namespace Hearth;
+
+/// <summary>
+/// A sound emitter on an object: one main <see cref="Clip"/> started with <see cref="Play"/>, plus any
+/// number of overlapping one-shots. Time is real time (see <see cref="AudioSystem"/>): a clip played
+/// in one frame reports <see cref="IsPlaying"/> until the first frame start at which its length has
+/// passed. Disabling the source, or deactivating or destroying its object, stops everything it plays.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<AudioVoice> oneShots = [];
+    private AudioVoice? main;
+    private AudioClip? clip;
+    private float volume = 1f;
+
+    /// <summary>The main clip. Changing it stops the main clip that is playing; one-shots go on.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (clip == value)
+            {
+                return;
+            }
+            StopMain();
+            clip = value;
+        }
+    }
+
+    /// <summary>Gain in [0, 1] of the main clip and of every one-shot; takes effect at once.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (main is not null)
+            {
+                Audio.Device.SetVolume(main.DeviceId, volume);
+            }
+            foreach (var shot in oneShots)
+            {
+                Audio.Device.SetVolume(shot.DeviceId, volume * shot.VolumeScale);
+            }
+        }
+    }
+
+    /// <summary>Whether the main clip starts over at its end; read by <see cref="Play"/>.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>True while the main clip or any one-shot is sounding.</summary>
+    public bool IsPlaying => main is not null || oneShots.Count > 0;
+
+    /// <summary>Seconds into the main clip (within the clip for loops); 0 when it is not playing.</summary>
+    public double PlaybackSeconds => main?.Position ?? 0;
+
+    private AudioSystem Audio => Runtime.GetSystem<AudioSystem>();
+
+    /// <summary>Starts the main clip from its beginning, cutting off the main clip that plays; one-shots go on. No clip: nothing.</summary>
+    public void Play()
+    {
+        if (!CanPlay("Play"))
+        {
+            return;
+        }
+        StopMain();
+        if (clip is null)
+        {
+            return;
+        }
+        main = new AudioVoice(clip, 1f, Loop, Audio.Device.Start(clip, volume, Loop));
+        Audio.Track(this);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="shot"/> once at <see cref="Volume"/> × <paramref name="volumeScale"/>, over
+    /// whatever plays, without touching the main clip. A null clip plays nothing.
+    /// </summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot is null || !CanPlay("PlayOneShot"))
+        {
+            return;
+        }
+        float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
+        oneShots.Add(new AudioVoice(shot, scale, false, Audio.Device.Start(shot, Math.Min(volume * scale, 1f), false)));
+        Audio.Track(this);
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop()
+    {
+        StopMain();
+        foreach (var shot in oneShots)
+        {
+            Audio.Device.Stop(shot.DeviceId);
+        }
+        oneShots.Clear();
+        Audio.Untrack(this);
+    }
+
+    internal void Advance(double seconds)
+    {
+        if (main is not null && !main.Advance(seconds))
+        {
+            StopMain();
+        }
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!oneShots[i].Advance(seconds))
+            {
+                Audio.Device.Stop(oneShots[i].DeviceId);
+                oneShots.RemoveAt(i);
+            }
+        }
+        if (!IsPlaying)
+        {
+            Audio.Untrack(this);
+        }
+    }
+
+    protected internal override void OnDisabled() => Stop();
+
+    private bool CanPlay(string operation)
+    {
+        if (IsActiveAndEnabled)
+        {
+            return true;
+        }
+        Log.Warning($"{operation} ignored: the audio source on '{Name}' is disabled or inactive.");
+        return false;
+    }
+
+    private void StopMain()
+    {
+        if (main is null)
+        {
+            return;
+        }
+        Audio.Device.Stop(main.DeviceId);
+        main = null;
+    }
+}
