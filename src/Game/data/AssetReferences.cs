@@ -2,10 +2,12 @@ using Hearth;
 
 /// <summary>
 /// Checks the picture and clip paths that data files name: relative, inside their asset folder,
-/// present and readable. Pictures are loaded through the asset library.
+/// present and readable. Pictures are loaded through the asset library; each clip file is loaded once.
 /// </summary>
 public sealed class AssetReferences(AssetLibrary assets)
 {
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
     public const string PictureFolder = "art/";
     public const string SoundFolder = "audio/";
 
@@ -25,11 +27,24 @@ public sealed class AssetReferences(AssetLibrary assets)
         return sprite;
     }
 
-    /// <summary>The clip path named by <paramref name="field"/> when the file exists; null when absent or unusable.</summary>
-    public string? Sound(JsonFields fields, string field)
+    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent, or (reported) unusable.</summary>
+    public AudioClip? Sound(JsonFields fields, string field)
     {
         var path = fields.Text(field, required: false);
-        return path is not null && IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]) ? path : null;
+        if (path is null || !IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]))
+        {
+            return null;
+        }
+        if (!clips.TryGetValue(path, out var clip))
+        {
+            clip = AudioClipLoader.Load(assets.PathOf(path));
+            clips[path] = clip;
+        }
+        if (clip is null)
+        {
+            fields.Error(field, $"clip '{path}' cannot be read as WAV or OGG.");
+        }
+        return clip;
     }
 
     private bool IsSafe(JsonFields fields, string field, string path, string folder, string[] extensions)

@@ -1,15 +1,17 @@
+using Hearth;
+
 /// <summary>
 /// What a kitchen tool does to a food (qualities, shape, condition, applied in that order) and the
-/// sounds it plays. Read-only once loaded. Sounds are asset paths of clips; null plays nothing.
+/// sounds it plays. Read-only once loaded. A missing sound plays nothing.
 /// </summary>
 public sealed class ToolSO
 {
     public required string name { get; init; }
 
-    public string? hoverAudio { get; init; }
-    public string? unhoverAudio { get; init; }
-    public string? processingAudio { get; init; }
-    public string? processingFinishedAudio { get; init; }
+    public AudioClip? hoverAudio { get; init; }
+    public AudioClip? unhoverAudio { get; init; }
+    public AudioClip? processingAudio { get; init; }
+    public AudioClip? processingFinishedAudio { get; init; }
 
     /// <summary>Seconds of processing; the kitchen clock turns around for as long.</summary>
     public float processDuration { get; init; } = 2f;

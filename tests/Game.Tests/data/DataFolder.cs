@@ -14,7 +14,7 @@ public sealed class DataFolder : IDisposable
         Write("data/tools/Tool_Salt.json", """
             { "processingAudio": "audio/sfx/salt-shake.wav", "altersQualities": true, "qualityDeltas": { "salty": 0.6 } }
             """);
-        Write("audio/sfx/salt-shake.wav", "RIFF");
+        WriteSilentWav("audio/sfx/salt-shake.wav");
         Write("data/FoodCombos.json", """
             { "goodCombos": [["Food_Carrot", "Food_Potato"]], "badCombos": [] }
             """);
@@ -42,6 +42,32 @@ public sealed class DataFolder : IDisposable
         var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
+    }
+
+    /// <summary>A valid 16-bit mono PCM file of 100 silent samples.</summary>
+    public void WriteSilentWav(string relative)
+    {
+        const int samples = 100;
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true))
+        {
+            w.Write("RIFF"u8);
+            w.Write(36 + (samples * 2));
+            w.Write("WAVEfmt "u8);
+            w.Write(16);
+            w.Write((short)1);
+            w.Write((short)1);
+            w.Write(22050);
+            w.Write(22050 * 2);
+            w.Write((short)2);
+            w.Write((short)16);
+            w.Write("data"u8);
+            w.Write(samples * 2);
+            w.Write(new byte[samples * 2]);
+        }
+        var path = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, stream.ToArray());
     }
 
     public void Delete(string relative) => File.Delete(Path.Combine(Root, relative));

@@ -17,7 +17,7 @@ public class DataValidationTests
         Assert.Equal(Food.TasteModifier.Unchanged, carrot.pepperedTasteOverload.taste);
         Assert.NotNull(carrot.DefaultRawVisual);
         var salt = data.Tools["Tool_Salt"];
-        Assert.Equal((2f, true, 0.6f, "audio/sfx/salt-shake.wav"), (salt.processDuration, salt.altersQualities, salt.qualityDeltas.salty, salt.processingAudio));
+        Assert.Equal((2f, true, 0.6f, "salt-shake"), (salt.processDuration, salt.altersQualities, salt.qualityDeltas.salty, salt.processingAudio?.Name));
         Assert.Same(carrot, data.FoodCombos.goodCombos[0].foodDef0);
         Assert.Same(carrot, data.FindFoodById("carrot"));
 
@@ -98,6 +98,11 @@ public class DataValidationTests
             "deltas switched off",
             f => f.Edit("data/tools/Tool_Salt.json", "\"altersQualities\": true, ", ""),
             "data/tools/Tool_Salt.json: altersQualities: is false or missing although qualityDeltas is given."
+        },
+        {
+            "undecodable sound",
+            f => f.Write("audio/sfx/salt-shake.wav", "RIFF"),
+            "data/tools/Tool_Salt.json: processingAudio: clip 'audio/sfx/salt-shake.wav' cannot be read as WAV or OGG."
         },
         {
             "missing verdict texts file",

@@ -1,5 +1,5 @@
 using Hearth;
-using Scenes = PlayerApp.Scenes;
+using AppScenes = PlayerApp.Scenes;
 
 namespace Kuchtik.Game.Tests.Flow;
 
@@ -7,35 +7,35 @@ namespace Kuchtik.Game.Tests.Flow;
 public class PlayerAppTests
 {
     private static string[] Previous() =>
-        [.. new[] { Scenes.Startup, Scenes.Home, Scenes.Cooking, Scenes.Evaluation, Scenes.Summary }.Where(s => s.WasPrevious).Select(s => s.Name)];
+        [.. new[] { AppScenes.Startup, AppScenes.Home, AppScenes.Cooking, AppScenes.Evaluation, AppScenes.Summary }.Where(s => s.WasPrevious).Select(s => s.Name)];
 
     [Fact]
     public void Previous_scene_record_follows_a_sequence_of_loads()
     {
         using var game = new AttachedGame();
-        Assert.Null(Scenes.PreviouslyLoaded);
+        Assert.Null(AppScenes.PreviouslyLoaded);
 
         game.Runtime.Scenes.LoadNow("0 Startup");
         PlayerApp.SceneLoadHook();
-        Assert.Null(Scenes.PreviouslyLoaded);
+        Assert.Null(AppScenes.PreviouslyLoaded);
         Assert.Empty(Previous());
 
         var steps = new (Action Load, string Active, string Previous)[]
         {
-            (Scenes.LoadNextScene, "1 Home", "0 Startup"),
-            (Scenes.Cooking.Load, "2 Cooking", "1 Home"),
-            (Scenes.RestartCurrentScene, "2 Cooking", "2 Cooking"),
-            (Scenes.Evaluation.Load, "3 Evaluation", "2 Cooking"),
-            (Scenes.LoadNextScene, "4 Summary", "3 Evaluation"),
-            (Scenes.Cooking.Load, "2 Cooking", "4 Summary"),
-            (Scenes.Home.Load, "1 Home", "2 Cooking"),
+            (AppScenes.LoadNextScene, "1 Home", "0 Startup"),
+            (AppScenes.Cooking.Load, "2 Cooking", "1 Home"),
+            (AppScenes.RestartCurrentScene, "2 Cooking", "2 Cooking"),
+            (AppScenes.Evaluation.Load, "3 Evaluation", "2 Cooking"),
+            (AppScenes.LoadNextScene, "4 Summary", "3 Evaluation"),
+            (AppScenes.Cooking.Load, "2 Cooking", "4 Summary"),
+            (AppScenes.Home.Load, "1 Home", "2 Cooking"),
         };
         foreach (var (load, active, previous) in steps)
         {
             load();
             game.Frame();
             Assert.Equal(active, game.Runtime.Scenes.ActiveScene?.Name);
-            Assert.Equal(previous, Scenes.PreviouslyLoaded);
+            Assert.Equal(previous, AppScenes.PreviouslyLoaded);
             Assert.Equal([previous], Previous());
         }
     }
@@ -48,22 +48,22 @@ public class PlayerAppTests
         PlayerApp.SceneLoadHook();
         PlayerApp.SceneLoadHook();
 
-        var operation = Scenes.Cooking.LoadAsync(allowSceneActivation: false);
+        var operation = AppScenes.Cooking.LoadAsync(allowSceneActivation: false);
         for (int i = 0; i < 5; i++)
         {
             game.Frame();
         }
-        Assert.Null(Scenes.PreviouslyLoaded);
+        Assert.Null(AppScenes.PreviouslyLoaded);
         Assert.NotNull(operation);
         operation.AllowActivation = true;
         game.Frame();
         game.Frame();
 
-        Assert.Equal("1 Home", Scenes.PreviouslyLoaded);
-        Assert.True(Scenes.Home.WasPrevious);
-        Scenes.Summary.Load();
+        Assert.Equal("1 Home", AppScenes.PreviouslyLoaded);
+        Assert.True(AppScenes.Home.WasPrevious);
+        AppScenes.Summary.Load();
         game.Frame();
-        Assert.Equal("2 Cooking", Scenes.PreviouslyLoaded);
+        Assert.Equal("2 Cooking", AppScenes.PreviouslyLoaded);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class PlayerAppTests
         using var game = new AttachedGame("0 Startup", "1 Home", "2 Cooking", "4 Summary");
 
         Assert.Equal(["Scene called '3 Evaluation', referenced in PlayerApp, is not included in build."], log.Messages(LogLevel.Warning));
-        Assert.Equal("3 Evaluation", Scenes.Evaluation.Name);
-        Assert.Equal("3 Evaluation", (string)Scenes.Evaluation);
+        Assert.Equal("3 Evaluation", AppScenes.Evaluation.Name);
+        Assert.Equal("3 Evaluation", (string)AppScenes.Evaluation);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class VariationSetTests
     [Fact]
     public void Two_items_alternate_strictly_by_default()
     {
-        var set = new Words { items = ["a", "b"] };
+        var set = new AudioClipSet([Hearth.AudioClip.FromSamples("a", [0f], 1, 8000), Hearth.AudioClip.FromSamples("b", [0f], 1, 8000)]);
 
         var picks = Enumerable.Range(0, 20).Select(_ => set.Random()).ToList();
 
