@@ -9,7 +9,6 @@ namespace Hearth.Bench;
 /// process because the project's assembly name differs from its file name.
 /// </summary>
 [MemoryDiagnoser]
-[InProcess]
 public class ColliderFrameBenchmark
 {
     private const int ColliderCount = 1000;

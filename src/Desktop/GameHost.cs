@@ -13,6 +13,10 @@ internal static class GameHost
     {
         var folders = AppFolders.ForApp(AppFolderName);
         Log.SetSinks(new ConsoleLogSink(), new FileLogSink(Path.Combine(folders.DataFolder, "logs", "kuchtik.log")));
+        if (options.Judge is { } dish)
+        {
+            return JudgeCommand.Run(dish, Console.Out);
+        }
         IBackend backend;
         try
         {
@@ -31,6 +35,11 @@ internal static class GameHost
             Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
         };
         GameSetup.Configure(runtime, options.Platform);
+        if (!GameDataLoader.LoadInto(runtime, out _))
+        {
+            Log.Error("The game data is not valid; the game does not start.");
+            return 1;
+        }
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
         if (!runtime.Scenes.LoadNow(first))
         {

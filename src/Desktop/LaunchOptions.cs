@@ -15,6 +15,8 @@ internal sealed record LaunchOptions
           --scene NAME       start at the named scene instead of the first one
           --platform NAME    behave as desktop (default), phone or web; the web profile reads
                              the hosting page's calls from standard input, one a line
+          --judge DISH       print the verdict on a dish and quit, without a window;
+                             DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
         """;
 
     public bool Headless { get; init; }
@@ -24,6 +26,7 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
+    public string? Judge { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -89,6 +92,15 @@ internal sealed record LaunchOptions
                         return null;
                     }
                     options = options with { Platform = platform };
+                    break;
+                case "--judge":
+                    var dish = Next();
+                    if (dish is null)
+                    {
+                        error = "--judge needs a dish, for example Carrot+knife+pot,Chocolate.";
+                        return null;
+                    }
+                    options = options with { Judge = dish };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -7,6 +7,7 @@ using Hearth;
 public static partial class PlayerApp
 {
     private static GameRuntime? runtime;
+    private static bool hooked;
 
     /// <summary>The running game; set by <see cref="Attach"/>.</summary>
     public static GameRuntime Runtime => runtime ?? throw new InvalidOperationException("PlayerApp is not attached to a running game.");
@@ -22,13 +23,22 @@ public static partial class PlayerApp
     public static void Attach(GameRuntime game, PlatformProfile profile = PlatformProfile.Desktop)
     {
         runtime = game;
+        hooked = false;
         Profile = profile;
         Scenes.Reset();
     }
 
-    /// <summary>Runs once after the first scene has loaded: follows every later load.</summary>
+    /// <summary>
+    /// Runs once after the first scene has loaded: records it and follows every later load. Later calls
+    /// for the same attached game do nothing, so no load is ever recorded twice.
+    /// </summary>
     public static void SceneLoadHook()
     {
+        if (hooked)
+        {
+            return;
+        }
+        hooked = true;
         Runtime.Scenes.SceneLoaded += Scenes.OnSceneLoaded;
         if (Runtime.Scenes.ActiveScene is { } active)
         {

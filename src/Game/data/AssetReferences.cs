@@ -1,0 +1,68 @@
+using Hearth;
+
+/// <summary>
+/// Checks the picture and clip paths that data files name: relative, inside their asset folder,
+/// present and readable. Pictures are loaded through the asset library; each clip file is loaded once.
+/// </summary>
+public sealed class AssetReferences(AssetLibrary assets)
+{
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    public const string PictureFolder = "art/";
+    public const string SoundFolder = "audio/";
+
+    /// <summary>The sprite of the SVG picture named by <paramref name="field"/>; null (reported) when unusable.</summary>
+    public Sprite? Picture(JsonFields fields, string field, bool required = true)
+    {
+        var path = fields.Text(field, required);
+        if (path is null || !IsSafe(fields, field, path, PictureFolder, [".svg"]))
+        {
+            return null;
+        }
+        var sprite = assets.Sprite(path);
+        if (sprite is null)
+        {
+            fields.Error(field, $"picture '{path}' cannot be read as SVG.");
+        }
+        return sprite;
+    }
+
+    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent, or (reported) unusable.</summary>
+    public AudioClip? Sound(JsonFields fields, string field)
+    {
+        var path = fields.Text(field, required: false);
+        if (path is null || !IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]))
+        {
+            return null;
+        }
+        if (!clips.TryGetValue(path, out var clip))
+        {
+            clip = AudioClipLoader.Load(assets.PathOf(path));
+            clips[path] = clip;
+        }
+        if (clip is null)
+        {
+            fields.Error(field, $"clip '{path}' cannot be read as WAV or OGG.");
+        }
+        return clip;
+    }
+
+    private bool IsSafe(JsonFields fields, string field, string path, string folder, string[] extensions)
+    {
+        bool wellFormed = path.StartsWith(folder, StringComparison.Ordinal)
+            && !path.Contains('\\', StringComparison.Ordinal)
+            && !path.Split('/').Any(part => part is "" or "." or "..")
+            && extensions.Any(e => path.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+        if (!wellFormed)
+        {
+            fields.Error(field, $"'{path}' must be a relative path under {folder} ending in {string.Join(" or ", extensions)}, with no '.' or '..' parts.");
+            return false;
+        }
+        if (!assets.Exists(path))
+        {
+            fields.Error(field, $"file '{path}' does not exist.");
+            return false;
+        }
+        return true;
+    }
+}

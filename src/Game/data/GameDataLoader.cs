@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Hearth;
+
+/// <summary>
+/// Loads and checks the data assets under "data/" of the asset folder: one file per food in foods/,
+/// one per tool in tools/, the pair table and the verdict texts. Asset names are file names without
+/// ".json". Any error leaves the game without data: it never starts half loaded.
+/// </summary>
+public static class GameDataLoader
+{
+    public const string DataFolder = "data";
+    public const string FoodCombosAsset = "FoodCombos";
+    public const string SummaryDatabaseAsset = "SummaryDatabase";
+
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The loaded data, or null when the report holds an error.</summary>
+    public static GameData? Load(AssetLibrary assets, DataReport report)
+    {
+        var references = new AssetReferences(assets);
+        var foods = ReadFolder(assets, "foods", report, (name, fields) => FoodReader.Read(name, fields, references));
+        var tools = ReadFolder(assets, "tools", report, (name, fields) => ToolReader.Read(name, fields, references));
+        CheckUniqueIds(foods, report);
+        var combos = ReadFile(assets, FoodCombosAsset, report, (name, fields) => FoodCombosReader.Read(name, fields, foods));
+        var summary = ReadFile(assets, SummaryDatabaseAsset, report, SummaryDatabaseReader.Read);
+        if (report.HasErrors || combos is null || summary is null)
+        {
+            return null;
+        }
+        return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary };
+    }
+
+    /// <summary>Loads the data, logs every problem and registers the assets; false when the game must not start.</summary>
+    public static bool LoadInto(GameRuntime runtime, out GameData? data)
+    {
+        var report = new DataReport();
+        data = Load(runtime.Assets, report);
+        report.WriteToLog();
+        data?.RegisterIn(runtime.Resources);
+        return data is not null;
+    }
+
+    private static Dictionary<string, T> ReadFolder<T>(AssetLibrary assets, string folder, DataReport report, Func<string, JsonFields, T> read) where T : class
+    {
+        var result = new Dictionary<string, T>(StringComparer.Ordinal);
+        string relativeFolder = $"{DataFolder}/{folder}";
+        string directory = assets.PathOf(relativeFolder);
+        if (!Directory.Exists(directory))
+        {
+            report.Error(relativeFolder, "(folder)", "does not exist.");
+            return result;
+        }
+        foreach (var path in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        {
+            string name = Path.GetFileNameWithoutExtension(path);
+            var asset = ReadFile(assets, $"{folder}/{name}", report, read);
+            if (asset is not null)
+            {
+                result[name] = asset;
+            }
+        }
+        if (result.Count == 0)
+        {
+            report.Error(relativeFolder, "(folder)", "holds no readable asset.");
+        }
+        return result;
+    }
+
+    private static T? ReadFile<T>(AssetLibrary assets, string asset, DataReport report, Func<string, JsonFields, T?> read) where T : class
+    {
+        string file = $"{DataFolder}/{asset}.json";
+        string path = assets.PathOf(file);
+        if (!File.Exists(path))
+        {
+            report.Error(file, "(file)", "does not exist.");
+            return null;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                report.Error(file, "(file)", "must hold one JSON object.");
+                return null;
+            }
+            return read(Path.GetFileName(asset), new JsonFields(document.RootElement, file, string.Empty, report));
+        }
+        catch (JsonException e)
+        {
+            report.Error(file, "(file)", $"is not readable JSON: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            report.Error(file, "(file)", $"cannot be read: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            report.Error(file, "(file)", $"cannot be read: {e.Message}");
+        }
+        return null;
+    }
+
+    private static void CheckUniqueIds(Dictionary<string, FoodSO> foods, DataReport report)
+    {
+        foreach (var group in foods.Values.GroupBy(f => f.ID, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1))
+        {
+            foreach (var food in group.Skip(1))
+            {
+                report.Error($"{DataFolder}/foods/{food.name}.json", "(asset name)", $"its ID '{food.ID}' is already used by {group.First().name}.");
+            }
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Hearth;
+
+namespace Kuchtik.Game.Tests.Data;
+
+/// <summary>The JSON Schemas designers edit against must agree with what the loader accepts.</summary>
+public class DataSchemaTests
+{
+    private static readonly string DataRoot = Path.Combine(AssetLibrary.DefaultRoot, "data");
+
+    private static JsonElement Schema(string name) => JsonDocument.Parse(File.ReadAllText(Path.Combine(DataRoot, "schemas", name))).RootElement;
+
+    private static string[] EnumAt(JsonElement element, params string[] path)
+    {
+        foreach (var step in path)
+        {
+            element = element.GetProperty(step);
+        }
+        return element.GetProperty("enum").EnumerateArray().Select(e => e.GetString()!).ToArray();
+    }
+
+    [Fact]
+    public void Every_data_file_names_a_schema_that_exists()
+    {
+        var files = Directory.GetFiles(DataRoot, "*.json", SearchOption.AllDirectories).Where(f => !f.Contains("schemas", StringComparison.Ordinal)).ToList();
+
+        Assert.NotEmpty(files);
+        Assert.All(files, file =>
+        {
+            var schema = JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("$schema").GetString()!;
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, schema)), $"{file} names missing schema {schema}");
+        });
+    }
+
+    [Fact]
+    public void Schema_choices_match_the_enumerations()
+    {
+        var food = Schema("food.schema.json");
+        var state = food.GetProperty("properties").GetProperty("states").GetProperty("items").GetProperty("properties");
+        var tool = Schema("tool.schema.json").GetProperty("properties");
+        var quality = Schema("summary-database.schema.json").GetProperty("properties").GetProperty("responseCZ").GetProperty("properties")
+            .GetProperty("qualities").GetProperty("items").GetProperty("properties");
+
+        Assert.Equal(Enum.GetNames<Food.Category>(), EnumAt(food, "properties", "category"));
+        Assert.Equal(Enum.GetNames<Food.Shape>(), EnumAt(state, "shape"));
+        Assert.Equal(Enum.GetNames<Food.Condition>(), EnumAt(state, "condition"));
+        Assert.Equal(Enum.GetNames<Food.TasteModifier>().Order(StringComparer.Ordinal), EnumAt(food, "$defs", "taste").Order(StringComparer.Ordinal));
+        Assert.Equal(Enum.GetNames<Food.Shape>(), EnumAt(tool, "newShape"));
+        Assert.Equal(Enum.GetNames<Food.Condition>(), EnumAt(tool, "newCondition"));
+        Assert.Equal(Enum.GetNames<Food.Qualities.Quality>(), EnumAt(quality, "quality"));
+    }
+}
