@@ -37,9 +37,6 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
 
     public static ApplicationConfig? Config => Instance?.applicationConfig;
 
-    /// <summary>The REST client, once made (null while the app runs without REST services).</summary>
-    public RestAPI? RestApi => restApi;
-
     /// <summary>Forwards to the hosting-page bridge; see <see cref="IntegrativeContainer.ShowContestForm"/>.</summary>
     public static void ShowContestForm(int score = 0)
     {
