@@ -208,12 +208,42 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         }
     }
 
+    /// <summary>
+    /// The configuration as text with every secret hidden: the page's token sits in flashvars, but any
+    /// key naming a token, ticket or password is masked wherever it appears, since the page is outside input.
+    /// </summary>
     private static string MaskToken(JsonObject config)
     {
-        if (config["flashvars"] is JsonObject flashvars && flashvars["token"] is JsonValue token && token.TryGetValue(out string? text))
-        {
-            flashvars["token"] = SecretMask.Hint(text);
-        }
+        MaskSecrets(config);
         return config.ToJsonString(LogJson);
     }
+
+    private static void MaskSecrets(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var key in obj.Select(p => p.Key).ToArray())
+                {
+                    if (IsSecretKey(key) && obj[key] is JsonValue value && value.TryGetValue(out string? text))
+                    {
+                        obj[key] = SecretMask.Hint(text);
+                    }
+                    else
+                    {
+                        MaskSecrets(obj[key]);
+                    }
+                }
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    MaskSecrets(item);
+                }
+                break;
+        }
+    }
+
+    private static bool IsSecretKey(string key) =>
+        key.Contains("token", StringComparison.OrdinalIgnoreCase) || key.Contains("password", StringComparison.OrdinalIgnoreCase);
 }

@@ -9,7 +9,7 @@ namespace Orbelle.Tests.Core;
 public sealed class PageCallTests
 {
     private const string PageConfig =
-        """{"status":"OK","flashvars":{"token":"tok-1234567890-secret","sessionTicket":7},"player":{"nick":"ema","logged":"true"}}""";
+        """{"status":"OK","flashvars":{"token":"tok-1234567890-secret","sessionTicket":7},"player":{"nick":"ema","logged":"true"},"extra":[{"Token":"tok-0987654321-other"}],"userSwitchToken":"sw-5555555555"}""";
 
     [Fact]
     public void On_the_web_the_host_waits_for_ApplicationStart_then_plays_the_jingle_and_masks_the_token()
@@ -30,6 +30,7 @@ public sealed class PageCallTests
         Assert.Contains("\"token\":\"to…\"", line, StringComparison.Ordinal);
         Assert.Contains("\"sessionTicket\":7", line, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("1234567890", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("0987654321", StringComparison.Ordinal) || l.Message.Contains("5555555555", StringComparison.Ordinal));
         Assert.Equal(1, game.Runtime.Sequences.Count);
     }
 
