@@ -4,39 +4,42 @@ using Hearth;
 using Hearth.UI;
 
 /// <summary>
-/// Lays out one page of the food gallery on a canvas, a row per food and a column per picture, and
-/// turns pages with the Right and Left arrows (wrapping round).
+/// Lays out one page of the food gallery on a canvas, a column per food and a row per picture (the
+/// pantry picture, then the nine states), and turns pages with the Right and Left arrows (wrapping round).
+/// Each state shows the picture the definition gives it and its taste mark: + better, − worse.
 /// </summary>
 public sealed class FoodGalleryPager : Behaviour
 {
-    public const int FoodsPerPage = 6;
+    public const int FoodsPerPage = 18;
 
-    /// <summary>Picture files of a food folder, in column order, with their column labels.</summary>
-    public static readonly (string File, string Label)[] Columns =
+    /// <summary>The states in row order, below the pantry row, with their row labels.</summary>
+    public static readonly (Food.Shape Shape, Food.Condition Condition, string Label)[] States =
     [
-        ("pantry.svg", "pantry"),
-        ("whole.svg", "whole\nraw"),
-        ("cut.svg", "cut\nraw"),
-        ("chopped.svg", "chopped\nraw"),
-        ("whole-roasted.svg", "whole\nroasted"),
-        ("cut-roasted.svg", "cut\nroasted"),
-        ("chopped-roasted.svg", "chopped\nroasted"),
-        ("whole-boiled.svg", "whole\nboiled"),
-        ("cut-boiled.svg", "cut\nboiled"),
-        ("chopped-boiled.svg", "chopped\nboiled"),
+        (Food.Shape.Default, Food.Condition.Raw, "whole\nraw"),
+        (Food.Shape.Cut, Food.Condition.Raw, "cut\nraw"),
+        (Food.Shape.Chopped, Food.Condition.Raw, "chopped\nraw"),
+        (Food.Shape.Default, Food.Condition.Roasted, "whole\nroasted"),
+        (Food.Shape.Cut, Food.Condition.Roasted, "cut\nroasted"),
+        (Food.Shape.Chopped, Food.Condition.Roasted, "chopped\nroasted"),
+        (Food.Shape.Default, Food.Condition.Boiled, "whole\nboiled"),
+        (Food.Shape.Cut, Food.Condition.Boiled, "cut\nboiled"),
+        (Food.Shape.Chopped, Food.Condition.Boiled, "chopped\nboiled"),
     ];
 
     // Layout in canvas units of the 1920×1080 design canvas, measured from its centre.
     private const float HalfWidth = 960f;
     private const float HalfHeight = 540f;
-    private const float NameColumnWidth = 184f;
-    private const float HeaderHeight = 135f;
-    private const float Margin = 27f;
+    private const float RowLabelWidth = 120f;
+    private const float TitleHeight = 44f;
+    private const float HeaderHeight = 72f;
+    private const float Margin = 16f;
     private static readonly Color Missing = Color.FromBytes(200, 40, 40);
+    private static readonly Color Better = Color.FromBytes(40, 140, 60);
+    private static readonly Color Worse = Color.FromBytes(200, 40, 40);
 
     private UiRect? page;
 
-    public IReadOnlyList<string> Foods { get; set; } = [];
+    public IReadOnlyList<FoodSO> Foods { get; set; } = [];
 
     /// <summary>The canvas the pages are laid out on; set before the first frame.</summary>
     public UiCanvas? Canvas { get; set; }
@@ -44,6 +47,25 @@ public sealed class FoodGalleryPager : Behaviour
     public int PageIndex { get; private set; }
 
     public int PageCount => Math.Max(1, (Foods.Count + FoodsPerPage - 1) / FoodsPerPage);
+
+    /// <summary>The overload marks of a food's column header, e.g. "salt + pepper −"; empty without overloads.</summary>
+    public static string OverloadMarks(FoodSO food)
+    {
+        var marks = new List<string>(2);
+        if (TasteMark(food.saltedTasteOverload.taste) is { } salted)
+        {
+            marks.Add("salt " + salted);
+        }
+        if (TasteMark(food.pepperedTasteOverload.taste) is { } peppered)
+        {
+            marks.Add("pepper " + peppered);
+        }
+        return string.Join('\n', marks);
+    }
+
+    /// <summary>"+" for better, "−" for worse, null for unchanged.</summary>
+    public static string? TasteMark(Food.TasteModifier taste) =>
+        taste switch { Food.TasteModifier.Better => "+", Food.TasteModifier.Worse => "−", _ => null };
 
     protected override void OnFirstFrame() => ShowPage(0);
 
@@ -73,43 +95,52 @@ public sealed class FoodGalleryPager : Behaviour
         PageIndex = index;
         page = UiKit.CreateElement(Canvas.Transform, $"Page {index + 1}", Vector2.Zero, new Vector2(2f * HalfWidth, 2f * HalfHeight));
         var parent = page.Transform;
-        float cellWidth = ((2f * HalfWidth) - NameColumnWidth - (2f * Margin)) / Columns.Length;
-        float cellHeight = ((2f * HalfHeight) - HeaderHeight - Margin) / FoodsPerPage;
-        float pictureSize = MathF.Min(cellWidth, cellHeight) * 0.9f;
-        float left = -HalfWidth + Margin + NameColumnWidth;
-        float top = HalfHeight - HeaderHeight;
+        float cellWidth = ((2f * HalfWidth) - RowLabelWidth - (2f * Margin)) / FoodsPerPage;
+        float cellHeight = ((2f * HalfHeight) - TitleHeight - HeaderHeight - Margin) / (States.Length + 1);
+        float pictureSize = MathF.Min(cellWidth, cellHeight) * 0.88f;
+        float left = -HalfWidth + Margin + RowLabelWidth;
+        float top = HalfHeight - TitleHeight - HeaderHeight;
 
-        string title = string.Create(CultureInfo.InvariantCulture, $"Food Gallery  ·  page {index + 1} of {PageCount}  ·  ← →");
-        UiKit.CreateLabel(parent, "Title", title, new Vector2(0f, HalfHeight - 32f), new Vector2(1200f, 50f), 28f);
-        for (int c = 0; c < Columns.Length; c++)
+        string title = string.Create(CultureInfo.InvariantCulture, $"Food Gallery  ·  page {index + 1} of {PageCount}  ·  ← →  ·  + better, − worse");
+        UiKit.CreateLabel(parent, "Title", title, new Vector2(0f, HalfHeight - (TitleHeight * 0.5f)), new Vector2(1600f, TitleHeight), 24f);
+        for (int row = 0; row <= States.Length; row++)
         {
-            UiKit.CreateLabel(parent, Columns[c].File, Columns[c].Label, new Vector2(left + ((c + 0.5f) * cellWidth), top + 41f), new Vector2(cellWidth, 60f), 21f);
+            string label = row == 0 ? "pantry" : States[row - 1].Label;
+            UiKit.CreateLabel(parent, "Row " + label, label, new Vector2(left - (RowLabelWidth * 0.5f), top - ((row + 0.5f) * cellHeight)), new Vector2(RowLabelWidth, cellHeight), 17f);
         }
-        for (int row = 0; row < FoodsPerPage; row++)
+        for (int column = 0; column < FoodsPerPage; column++)
         {
-            int foodIndex = (index * FoodsPerPage) + row;
+            int foodIndex = (index * FoodsPerPage) + column;
             if (foodIndex >= Foods.Count)
             {
                 break;
             }
-            string food = Foods[foodIndex];
-            float y = top - ((row + 0.5f) * cellHeight);
-            UiKit.CreateLabel(parent, food, food, new Vector2(-HalfWidth + Margin + (NameColumnWidth * 0.5f), y), new Vector2(NameColumnWidth, 40f), 26f);
-            for (int c = 0; c < Columns.Length; c++)
+            var food = Foods[foodIndex];
+            float x = left + ((column + 0.5f) * cellWidth);
+            UiKit.CreateLabel(parent, food.ID, food.ID, new Vector2(x, top + (HeaderHeight * 0.7f)), new Vector2(cellWidth + 8f, 28f), 16f);
+            UiKit.CreateLabel(parent, food.ID + " overloads", OverloadMarks(food), new Vector2(x, top + (HeaderHeight * 0.25f)), new Vector2(cellWidth, 36f), 13f);
+            ShowCell(parent, $"{food.ID} pantry", food.pantryVisual, null, new Vector2(x, top - (0.5f * cellHeight)), pictureSize, cellWidth);
+            for (int s = 0; s < States.Length; s++)
             {
-                var centre = new Vector2(left + ((c + 0.5f) * cellWidth), y);
-                string asset = $"{FoodGallerySceneBuilder.FoodArtFolder}/{food}/{Columns[c].File}";
-                string name = $"{food} {Columns[c].File}";
-                var sprite = Runtime.Assets.Exists(asset) ? Runtime.Assets.Sprite(asset) : null;
-                if (sprite is not null)
-                {
-                    UiKit.CreateImage(parent, name, centre, new Vector2(pictureSize), Color.White, sprite).RaycastTarget = false;
-                }
-                else
-                {
-                    UiKit.CreateLabel(parent, name, "missing", centre, new Vector2(cellWidth, 40f), 19f, Missing);
-                }
+                var (shape, condition, _) = States[s];
+                var centre = new Vector2(x, top - ((s + 1.5f) * cellHeight));
+                ShowCell(parent, $"{food.ID} {shape} {condition}", food.GetStateVisual(shape, condition), food.GetStateTasteModifier(shape, condition), centre, pictureSize, cellWidth);
             }
+        }
+    }
+
+    private static void ShowCell(Transform parent, string name, Sprite? sprite, Food.TasteModifier? taste, Vector2 centre, float pictureSize, float cellWidth)
+    {
+        if (sprite is null)
+        {
+            UiKit.CreateLabel(parent, name, "missing", centre, new Vector2(cellWidth, 30f), 15f, Missing);
+            return;
+        }
+        UiKit.CreateImage(parent, name, centre, new Vector2(pictureSize), Color.White, sprite).RaycastTarget = false;
+        if (taste is { } t && TasteMark(t) is { } mark)
+        {
+            var corner = centre + new Vector2(pictureSize * 0.45f, -pictureSize * 0.4f);
+            UiKit.CreateLabel(parent, name + " taste", mark, corner, new Vector2(24f, 24f), 22f, t == Food.TasteModifier.Better ? Better : Worse);
         }
     }
 }

@@ -7,13 +7,19 @@ public sealed class FoodPictureTests
 {
     private static readonly string FoodRoot = Path.Combine(AssetLibrary.DefaultRoot, "art", "food");
 
+    private static readonly string[] Files =
+    [
+        "pantry.svg", "whole.svg", "cut.svg", "chopped.svg", "whole-roasted.svg", "cut-roasted.svg",
+        "chopped-roasted.svg", "whole-boiled.svg", "cut-boiled.svg", "chopped-boiled.svg",
+    ];
+
     public static TheoryData<string> Folders() => [.. Directory.GetDirectories(FoodRoot).Select(Path.GetFileName).OfType<string>()];
 
     [Theory]
     [MemberData(nameof(Folders))]
     public void EveryStatePictureExistsAndDrawsInsideTheSquare(string food)
     {
-        foreach (var (file, _) in FoodGalleryPager.Columns)
+        foreach (string file in Files)
         {
             string path = Path.Combine(FoodRoot, food, file);
             var picture = SvgPicture.Load(path);

@@ -1,35 +1,33 @@
 using Hearth;
 using Hearth.UI;
+using static Kuchtik.Game.Tests.FoodKit;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
 public sealed class FoodGalleryPagerTests : IDisposable
 {
-    private const string TinySvg = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10"><rect width="10" height="10"/></svg>""";
-
     private readonly string root = Path.Combine(Path.GetTempPath(), "food-gallery-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessBackend backend = new(1920, 1080);
     private readonly GameRuntime runtime;
 
     public FoodGalleryPagerTests()
     {
-        // Seven foods: one full page and one food on the second; "food-c" lacks its cut picture.
+        // One food more than a page holds, registered in reverse order; every state tastes better,
+        // except that "Food_02" has no picture for cut raw (so its taste does not apply either).
         string assets = Path.Combine(root, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "fonts"));
         File.Copy(Path.Combine(AssetLibrary.DefaultRoot, UiFontSet.RegularPath), Path.Combine(assets, UiFontSet.RegularPath));
-        foreach (char id in "gfedcba")
-        {
-            string folder = Path.Combine(assets, "art", "food", $"food-{id}");
-            Directory.CreateDirectory(folder);
-            foreach (var (file, _) in FoodGalleryPager.Columns)
-            {
-                if (!(id == 'c' && file == "cut.svg"))
-                {
-                    File.WriteAllText(Path.Combine(folder, file), TinySvg);
-                }
-            }
-        }
         runtime = new GameRuntime(backend, AppFolders.Under(Path.Combine(root, "home")), new AssetLibrary(assets));
+        for (int i = FoodGalleryPager.FoodsPerPage; i >= 0; i--)
+        {
+            var states = Def("x", Food.TasteModifier.Better).states;
+            if (i == 2)
+            {
+                states = [new(Food.Condition.Raw, Food.Shape.Cut, null, Food.TasteModifier.Better), .. states.Where(s => s.shape != Food.Shape.Cut || s.condition != Food.Condition.Raw)];
+            }
+            var food = new FoodSO { name = FoodSO.NamePrefix + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), pantryVisual = Picture(), states = states };
+            runtime.Resources.Register(food.name, food);
+        }
         runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         Assert.True(runtime.Scenes.Load("Food Gallery"));
@@ -44,21 +42,24 @@ public sealed class FoodGalleryPagerTests : IDisposable
     }
 
     [Fact]
-    public void FirstPageShowsSixFoodsInOrdinalOrderWithEveryStateOrAMissingMark()
+    public void FirstPageShowsAFullPageOfFoodsByIdWithEveryStateItsTasteOrAMissingMark()
     {
         var pager = runtime.FindFirstActive<FoodGalleryPager>()!;
-        Assert.Equal(2, pager.PageCount);
-        Assert.Equal(0, pager.PageIndex);
-        Assert.Equal(["food-a", "food-b", "food-c", "food-d", "food-e", "food-f"], ShownLabels().Where(l => l.StartsWith("food-", StringComparison.Ordinal)));
-        Assert.Equal((6 * FoodGalleryPager.Columns.Length) - 1, ShownPictures());
+        int perPage = FoodGalleryPager.FoodsPerPage;
+
+        Assert.Equal((2, 0), (pager.PageCount, pager.PageIndex));
+        Assert.Equal(Enumerable.Range(0, perPage).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)), FoodLabels());
+        Assert.Equal((perPage * (FoodGalleryPager.States.Length + 1)) - 1, ShownPictures());
         Assert.Single(ShownLabels(), "missing");
+        Assert.Equal((perPage * FoodGalleryPager.States.Length) - 1, ShownLabels().Count(l => l == "+"));
+        Assert.Equal("02 Cut Raw", runtime.FindAllActive<UiLabel>().Single(l => l.Text == "missing").Name);
     }
 
     [Theory]
     [InlineData(new[] { Key.Right }, 1, 1)]
-    [InlineData(new[] { Key.Right, Key.Right }, 0, 6)]
+    [InlineData(new[] { Key.Right, Key.Right }, 0, FoodGalleryPager.FoodsPerPage)]
     [InlineData(new[] { Key.Left }, 1, 1)]
-    [InlineData(new[] { Key.Right, Key.Left }, 0, 6)]
+    [InlineData(new[] { Key.Right, Key.Left }, 0, FoodGalleryPager.FoodsPerPage)]
     public void ArrowsTurnPagesAndWrapAround(Key[] taps, int expectedPage, int expectedFoods)
     {
         foreach (var key in taps)
@@ -69,14 +70,21 @@ public sealed class FoodGalleryPagerTests : IDisposable
         runtime.RunFrame();
 
         Assert.Equal(expectedPage, runtime.FindFirstActive<FoodGalleryPager>()!.PageIndex);
-        Assert.Equal(expectedFoods, ShownLabels().Count(l => l.StartsWith("food-", StringComparison.Ordinal)));
+        Assert.Equal(expectedFoods, FoodLabels().Count);
         int missing = expectedPage == 0 ? 1 : 0;
-        Assert.Equal((expectedFoods * FoodGalleryPager.Columns.Length) - missing, ShownPictures());
+        Assert.Equal((expectedFoods * (FoodGalleryPager.States.Length + 1)) - missing, ShownPictures());
     }
 
-    private int ShownPictures() =>
-        runtime.FindAllActive<UiImage>().Count(i => i.Sprite?.Picture is not null);
+    [Theory]
+    [InlineData(Food.TasteModifier.Better, Food.TasteModifier.Worse, "salt +\npepper −")]
+    [InlineData(Food.TasteModifier.Unchanged, Food.TasteModifier.Better, "pepper +")]
+    [InlineData(Food.TasteModifier.Unchanged, Food.TasteModifier.Unchanged, "")]
+    public void Column_header_names_the_overloads_that_apply(Food.TasteModifier salted, Food.TasteModifier peppered, string expected) =>
+        Assert.Equal(expected, FoodGalleryPager.OverloadMarks(Def("X", salted: salted, peppered: peppered)));
 
-    private List<string> ShownLabels() =>
-        runtime.FindAllActive<UiLabel>().Select(l => l.Text).ToList();
+    private int ShownPictures() => runtime.FindAllActive<UiImage>().Count(i => i.Sprite is not null);
+
+    private List<string> ShownLabels() => runtime.FindAllActive<UiLabel>().Select(l => l.Text).ToList();
+
+    private List<string> FoodLabels() => ShownLabels().Where(l => l.Length == 2 && char.IsAsciiDigit(l[0])).ToList();
 }
