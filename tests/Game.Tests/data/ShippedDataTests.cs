@@ -51,6 +51,19 @@ public sealed class ShippedDataTests : IDisposable
     public void States_taste_as_a_cook_expects(string id, Food.Shape shape, Food.Condition condition, Food.TasteModifier taste) =>
         Assert.Equal(taste, Data.FindFoodById(id)!.GetStateTasteModifier(shape, condition));
 
+    [Theory]
+    [InlineData("Potato", "Tool_Salt", Food.TasteModifier.Better)]
+    [InlineData("Chocolate", "Tool_Salt", Food.TasteModifier.Worse)]
+    [InlineData("Strawberry", "Tool_Pepper", Food.TasteModifier.Worse)]
+    [InlineData("Sausage", "Tool_Pepper", Food.TasteModifier.Better)]
+    public void Salt_and_pepper_overloads_taste_as_a_cook_expects(string id, string tool, Food.TasteModifier overload)
+    {
+        var item = kit.Item(Data.FindFoodById(id)!);
+        item.AlterPropertiesWithTool(Data.Tools[tool]);
+
+        Assert.Equal(overload, item.tasteOverload);
+    }
+
     [Fact]
     public void Every_tool_can_make_some_food_better_and_some_food_worse()
     {
