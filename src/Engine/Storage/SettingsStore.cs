@@ -42,15 +42,27 @@ public sealed class SettingsStore
 
     public void SetFloat(string key, float value) => values[key] = JsonValue.Create((double)value);
 
-    /// <summary>Writes all settings atomically.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes all settings atomically. A failed write is logged as a warning and returns false; the file
+    /// then keeps its previous content and the values stay in memory.
+    /// </summary>
+    public bool Save()
     {
         var root = new JsonObject();
         foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             root[key] = value.DeepClone();
         }
-        AtomicFile.WriteAllText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings could not be written to '{Path}': {e.Message}");
+            return false;
+        }
     }
 
     private void Load()
