@@ -36,11 +36,11 @@ public sealed class SettingsStore
     public float GetFloat(string key, float fallback = 0f) =>
         values.TryGetValue(key, out var v) && v.TryGetValue(out double d) ? (float)d : fallback;
 
-    public void SetString(string key, string value) => values[key] = JsonValue.Create(value);
+    public void SetString(string key, string value) => values[key] = AsStored(value);
 
-    public void SetInt(string key, int value) => values[key] = JsonValue.Create(value);
+    public void SetInt(string key, int value) => values[key] = AsStored(value);
 
-    public void SetFloat(string key, float value) => values[key] = JsonValue.Create((double)value);
+    public void SetFloat(string key, float value) => values[key] = AsStored((double)value);
 
     /// <summary>
     /// Writes all settings atomically. A failed write is logged as a warning and returns false; the file
@@ -64,6 +64,10 @@ public sealed class SettingsStore
             return false;
         }
     }
+
+    /// <summary>Holds a value as its JSON text reads back, so every getter answers the same before and after a reload.</summary>
+    private static JsonValue AsStored<T>(T value) =>
+        JsonValue.Create(JsonSerializer.SerializeToElement(value)) ?? JsonValue.Create(string.Empty);
 
     private void Load()
     {

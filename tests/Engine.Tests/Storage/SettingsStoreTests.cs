@@ -98,4 +98,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("cs-CZ", store.GetString("locale"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
     }
+    [Theory]
+    [InlineData("int", 3f)]
+    [InlineData("float", 2.5f)]
+    [InlineData("float", 4f)]
+    [InlineData("string", 1f)]
+    public void A_value_reads_the_same_through_every_getter_before_and_after_a_reload(string kind, float number)
+    {
+        var store = new SettingsStore(FilePath);
+        switch (kind)
+        {
+            case "int": store.SetInt("v", (int)number); break;
+            case "float": store.SetFloat("v", number); break;
+            default: store.SetString("v", number.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+        (string, int, float) Read(SettingsStore s) => (s.GetString("v", "none"), s.GetInt("v", -1), s.GetFloat("v", -1f));
+        var before = Read(store);
+        store.Save();
+
+        Assert.Equal(before, Read(new SettingsStore(FilePath)));
+    }
 }
