@@ -170,7 +170,11 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             PlayJingle();
             return;
         }
-        if (restApiFactory is null)
+        if (restApi is not null)
+        {
+            Trace.LogWarning("ApplicationStart: the REST client already exists; keeping it.", force: true);
+        }
+        else if (restApiFactory is null)
         {
             Trace.LogWarning("ApplicationStart: this build has no gateway client; running without REST services.", force: true);
         }
