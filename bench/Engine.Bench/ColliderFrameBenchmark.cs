@@ -5,8 +5,7 @@ namespace Hearth.Bench;
 
 /// <summary>
 /// One whole frame (one physics step) with 1,000 trigger colliders on kinematic bodies drifting through
-/// a 40 × 24 area and bouncing off its edges, so that contacts keep starting and ending. Runs in
-/// process because the project's assembly name differs from its file name.
+/// a 40 × 24 area and bouncing off its edges, so that contacts keep starting and ending.
 /// </summary>
 [MemoryDiagnoser]
 public class ColliderFrameBenchmark

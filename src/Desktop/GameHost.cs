@@ -77,6 +77,10 @@ internal static class GameHost
         {
             Log.Info($"Screenshot saved to '{path}'.");
         }
+        else
+        {
+            Log.Error($"Screenshot '{path}' could not be saved.");
+        }
         return saved;
     }
 }

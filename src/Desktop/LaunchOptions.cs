@@ -61,9 +61,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--screenshot":
                     var path = Next();
-                    if (string.IsNullOrWhiteSpace(path))
+                    if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = "--screenshot needs a file path.";
+                        error = "--screenshot needs a file path ending in .png.";
                         return null;
                     }
                     options = options with { ScreenshotPath = path };

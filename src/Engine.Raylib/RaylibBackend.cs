@@ -54,11 +54,19 @@ public sealed class RaylibBackend : IBackend
         {
             return false;
         }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"No screenshot '{path}': its folder cannot be made ({e.Message}).");
+            return false;
+        }
         RL.BeginDrawing();
         renderer.Render(lastFrame);
         var image = RL.LoadImageFromScreen();
         RL.EndDrawing();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return saved;

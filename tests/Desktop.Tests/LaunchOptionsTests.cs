@@ -9,6 +9,7 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--size", "800" }, "--size")]
     [InlineData(new[] { "--size", "10x10" }, "--size")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot")]
     [InlineData(new[] { "--scene", " " }, "--scene")]
     [InlineData(new[] { "--fast" }, "--fast")]
     [InlineData(new[] { "--platform" }, "--platform")]

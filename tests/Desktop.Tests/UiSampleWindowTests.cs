@@ -30,7 +30,12 @@ public sealed class UiSampleWindowTests(XvfbDisplay display)
             var buttonPixel = screen.At(buttonEdge.Centre - new Vector2(buttonEdge.Size.X / 2f, 0f));
             Assert.True(Near(buttonPixel, UiSampleSceneBuilder.ButtonColor) || Near(buttonPixel, UiSampleSceneBuilder.ButtonColor * UiTints.Default.Hover),
                 $"button colour at its left end, found {buttonPixel}");
-            Assert.True(screen.CountIn(UiSampleSceneBuilder.ButtonBox, IsWhite) > 100, "white caption on the button");
+            Assert.All("áčďéěíňóřšťúůýž", letter => Assert.Contains(letter, UiSampleSceneBuilder.ButtonCaption));
+            var box = UiSampleSceneBuilder.ButtonBox;
+            var fifth = new Vector2(box.Size.X / 5f, box.Size.Y);
+            var leftEnd = new UiSampleSceneBuilder.Box(box.Centre - new Vector2(box.Size.X * 0.4f, 0f), fifth);
+            var rightEnd = new UiSampleSceneBuilder.Box(box.Centre + new Vector2(box.Size.X * 0.4f, 0f), fifth);
+            Assert.True(screen.CountIn(leftEnd, IsWhite) > 100 && screen.CountIn(rightEnd, IsWhite) > 100, "the white caption runs across the whole button");
 
             int dark = screen.CountIn(UiSampleSceneBuilder.SentenceBox, IsDark);
             Assert.True(dark > 2000 * screen.Scale * screen.Scale, $"only {dark} dark text pixels in the sentence's area");

@@ -63,6 +63,25 @@ public sealed class WebProfileTests
     }
 
     [Theory]
+    [InlineData("a\nb", new[] { "a", "b" }, new[] { false, false })]
+    [InlineData("a\r\nb\r\n", new[] { "a", "b" }, new[] { false, false })]
+    [InlineData("a\rb\n\nc", new[] { "a", "b", "", "c" }, new[] { false, false, false, false })]
+    [InlineData("abcdefgh\nabcd\nabcde", new[] { "abcd", "abcd", "abcd" }, new[] { true, false, true })]
+    [InlineData("", new string[0], new bool[0])]
+    public void Lines_are_split_at_any_line_end_and_cut_at_the_limit(string input, string[] lines, bool[] tooLong)
+    {
+        var reader = new StringReader(input);
+        var buffer = new System.Text.StringBuilder();
+        var read = new List<(string, bool)>();
+        for (string? line = StandardInputCalls.ReadLine(reader, buffer, 4, out bool cut); line is not null;
+             line = StandardInputCalls.ReadLine(reader, buffer, 4, out cut))
+        {
+            read.Add((line, cut));
+        }
+        Assert.Equal(lines.Zip(tooLong), read);
+    }
+
+    [Theory]
     [InlineData("SoundMute True", true, "SoundMute", "True")]
     [InlineData("ApplicationStart {\"a\": 1}", true, "ApplicationStart", "{\"a\": 1}")]
     [InlineData("ContestFormClosed", true, "ContestFormClosed", "")]

@@ -14,14 +14,14 @@ internal sealed class AnimationEventReceivers(GameObject owner)
     private const BindingFlags Lookup = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<string, (Behaviour Target, Action Call)[]> resolved = new(StringComparer.Ordinal);
-    private int componentCount = -1;
+    private int componentsVersion = -1;
 
     public void Invoke(AnimationEvent animationEvent, AnimationClip clip)
     {
-        if (owner.Components.Count != componentCount)
+        if (owner.ComponentsVersion != componentsVersion)
         {
             resolved.Clear();
-            componentCount = owner.Components.Count;
+            componentsVersion = owner.ComponentsVersion;
         }
         if (!resolved.TryGetValue(animationEvent.MethodName, out var receivers))
         {

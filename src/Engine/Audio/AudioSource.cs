@@ -41,7 +41,7 @@ public sealed class AudioSource : Component
             }
             foreach (var shot in oneShots)
             {
-                Audio.Device.SetVolume(shot.DeviceId, volume * shot.VolumeScale);
+                Audio.Device.SetVolume(shot.DeviceId, ShotGain(shot.VolumeScale));
             }
         }
     }
@@ -84,7 +84,7 @@ public sealed class AudioSource : Component
             return;
         }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
-        oneShots.Add(new AudioVoice(shot, scale, false, Audio.Device.Start(shot, Math.Min(volume * scale, 1f), false)));
+        oneShots.Add(new AudioVoice(shot, scale, false, Audio.Device.Start(shot, ShotGain(scale), false)));
         Audio.Track(this);
     }
 
@@ -131,6 +131,9 @@ public sealed class AudioSource : Component
         Log.Warning($"{operation} ignored: the audio source on '{Name}' is disabled or inactive.");
         return false;
     }
+
+    /// <summary>A one-shot's device gain: the source's volume times its scale, at most full gain.</summary>
+    private float ShotGain(float volumeScale) => Math.Min(volume * volumeScale, 1f);
 
     private void StopMain()
     {

@@ -51,6 +51,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Grows by one whenever a component is added or removed; caches of components compare it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public void SetActive(bool active)
     {
         if (ActiveSelf == active)
@@ -72,6 +75,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         setup?.Invoke(component);
         components.Add(component);
+        ComponentsVersion++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -145,7 +149,13 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
 
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {

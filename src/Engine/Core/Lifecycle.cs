@@ -66,7 +66,7 @@ internal sealed class Lifecycle
     public void OnHierarchyChanged(GameObject go, bool wasActive)
     {
         bool isActive = go.ActiveInHierarchy;
-        if (wasActive == isActive || (buildDepth > 0 && isActive))
+        if (wasActive == isActive)
         {
             return;
         }
@@ -228,6 +228,14 @@ internal sealed class Lifecycle
     {
         if (!c.Created)
         {
+            if (buildDepth > 0)
+            {
+                if (!deferredCreation.Contains(c))
+                {
+                    deferredCreation.Add(c);
+                }
+                return;
+            }
             c.Created = true;
             Guard.Run(c, "creation", c.OnCreate);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)

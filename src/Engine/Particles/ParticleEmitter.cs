@@ -10,6 +10,7 @@ namespace Hearth;
 /// from the start to the end size and alpha. Particles live in world space, so moving the emitter does
 /// not drag them along. <see cref="Stop"/> ends emission and lets live particles finish. A time scale of
 /// 0 freezes everything. Particles update once per frame after the behaviours' every-frame callbacks.
+/// All particles of an SVG sprite share one raster made for the larger of the two sizes.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour, IDrawable
 {
@@ -161,6 +162,7 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
         }
         var sprite = Sprite ?? (squareSprite ??= Sprite.FromTexture(context.WhitePixel, pixelsPerUnit: 1f, name: "particle"));
         float depth = Transform.Position.Z;
+        float rasterScale = MathF.Max(MathF.Abs(StartSize), MathF.Abs(EndSize));
         for (int i = 0; i < liveCount; i++)
         {
             ref readonly var p = ref particles[i];
@@ -168,7 +170,7 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
             float size = StartSize + ((EndSize - StartSize) * t);
             float alpha = StartAlpha + ((EndAlpha - StartAlpha) * t);
             var world = Matrix4x4.CreateScale(size, size, 1f) * Matrix4x4.CreateTranslation(p.Position.X, p.Position.Y, depth);
-            context.DrawSprite(sprite, world, Color.WithAlpha(Color.A * alpha));
+            context.DrawSpriteWithRasterScale(sprite, world, rasterScale, Color.WithAlpha(Color.A * alpha));
         }
     }
 }

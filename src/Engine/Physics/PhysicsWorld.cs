@@ -74,7 +74,7 @@ public sealed class PhysicsWorld : RuntimeSystem
             {
                 continue;
             }
-            var rank = PickOrder.RankOf(c, distance, Runtime.SortingLayers);
+            var rank = PickOrder.RankOf(c, distance, Runtime.Drawing);
             if (best is null || rank.IsAbove(bestRank))
             {
                 best = new PickHit(c, c.Body, point, distance);

@@ -4,12 +4,12 @@ namespace Hearth;
 /// Which of several picked colliders the player sees on top. A collider is drawn as the first enabled
 /// drawable found on its own object, then among its descendants (depth first), then on its parents
 /// (nearest first). Higher sorting layer wins, then higher sorting order, then the nearer plane (smaller
-/// distance along the ray), then the collider enabled later. A collider with no drawable ranks below
-/// every drawn one.
+/// distance along the ray), then the drawable the frame draws later. A collider with no drawable ranks
+/// below every drawn one; among those the collider first enabled later wins.
 /// </summary>
 internal static class PickOrder
 {
-    public readonly record struct Rank(bool Drawn, int Layer, int Order, float Distance, int Sequence)
+    public readonly record struct Rank(bool Drawn, int Layer, int Order, float Distance, long Sequence)
     {
         public bool IsAbove(Rank other)
         {
@@ -33,12 +33,12 @@ internal static class PickOrder
         }
     }
 
-    public static Rank RankOf(Collider collider, float distance, SortingLayerTable layers)
+    public static Rank RankOf(Collider collider, float distance, DrawRegistry drawing)
     {
         var drawable = DrawableOf(collider.GameObject);
         return drawable is null
             ? new Rank(false, 0, 0, distance, collider.PhysicsId)
-            : new Rank(true, layers.OrderOf(drawable.SortingLayerId), drawable.SortingOrder, distance, collider.PhysicsId);
+            : new Rank(true, drawing.Layers.OrderOf(drawable.SortingLayerId), drawable.SortingOrder, distance, drawing.DrawSequenceOf(drawable));
     }
 
     private static IDrawable? DrawableOf(GameObject go)

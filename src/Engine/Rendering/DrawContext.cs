@@ -27,13 +27,24 @@ public sealed class DrawContext
     public Vector2 WorldToScreen(Vector3 world) => Camera?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
 
     /// <summary>Draws <paramref name="sprite"/> placed by <paramref name="world"/> (its pivot at the origin).</summary>
-    public void DrawSprite(Sprite sprite, Matrix4x4 world, Color tint, bool flipX = false, bool flipY = false, int mask = -1)
+    public void DrawSprite(Sprite sprite, Matrix4x4 world, Color tint, bool flipX = false, bool flipY = false, int mask = -1) =>
+        AddSprite(sprite, world, WorldScale(world), tint, flipX, flipY, mask);
+
+    /// <summary>
+    /// Draws <paramref name="sprite"/> like <see cref="DrawSprite"/>, but an SVG sprite is rasterized for an
+    /// object scale of <paramref name="rasterScale"/> instead of the scale in <paramref name="world"/>, so
+    /// that many copies drawn at different sizes share one raster.
+    /// </summary>
+    public void DrawSpriteWithRasterScale(Sprite sprite, Matrix4x4 world, float rasterScale, Color tint) =>
+        AddSprite(sprite, world, rasterScale, tint, false, false, -1);
+
+    private void AddSprite(Sprite sprite, Matrix4x4 world, float rasterScale, Color tint, bool flipX, bool flipY, int mask)
     {
         if (tint.A <= 0f)
         {
             return;
         }
-        var texture = sprite.Resolve(PixelsPerWorldUnit * WorldScale(world), out var uv);
+        var texture = sprite.Resolve(PixelsPerWorldUnit * rasterScale, out var uv);
         if (flipX)
         {
             uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);

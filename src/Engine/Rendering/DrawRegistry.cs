@@ -20,6 +20,12 @@ public sealed class DrawRegistry
 
     public void Remove(IDrawable drawable) => sequence.Remove(drawable);
 
+    /// <summary>
+    /// Where <paramref name="drawable"/> stands among drawables of equal layer and order: a higher value
+    /// is drawn later, on top. -1 when it is not registered.
+    /// </summary>
+    internal long DrawSequenceOf(IDrawable drawable) => sequence.TryGetValue(drawable, out long seq) ? seq : -1;
+
     internal int MaskFor(SpriteRenderer renderer, DrawContext context) => MaskResolver(renderer, context);
 
     internal void DrawAll(DrawContext context)

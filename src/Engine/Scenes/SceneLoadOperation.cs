@@ -30,6 +30,14 @@ public sealed class SceneLoadOperation
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        var handlers = Completed;
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList().Cast<Action<SceneLoadOperation>>())
+        {
+            Guard.Run(handler.Target ?? this, "scene-load completion", () => handler(this));
+        }
     }
 }

@@ -5,7 +5,10 @@ namespace Hearth;
 /// <summary>Writes files so that a reader sees the old content or the new, never half of either.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.</summary>
+    /// <summary>
+    /// Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.
+    /// On failure the temporary file is removed, the target is left as it was and the error is thrown.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, UnixFileMode? mode = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -16,12 +19,20 @@ public static class AtomicFile
         {
             options.UnixCreateMode = m;
         }
-        using (var stream = new FileStream(temporary, options))
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string content, UnixFileMode? mode = null) =>

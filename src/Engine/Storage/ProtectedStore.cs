@@ -68,10 +68,22 @@ public sealed class ProtectedStore
                 Log.Warning($"Protected store '{StorePath}' has no usable key; reading it as empty.");
                 return new Dictionary<string, string>(StringComparer.Ordinal);
             }
+            if (!HasHeader(sealedBytes))
+            {
+                Log.Warning($"Protected store '{StorePath}' is not a protected store; reading it as empty.");
+                return new Dictionary<string, string>(StringComparer.Ordinal);
+            }
             byte[] plain = Open(sealedBytes, key);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(plain) is { } read
-                ? new Dictionary<string, string>(read, StringComparer.Ordinal)
-                : new Dictionary<string, string>(StringComparer.Ordinal);
+            try
+            {
+                return JsonSerializer.Deserialize<Dictionary<string, string>>(plain) is { } read
+                    ? new Dictionary<string, string>(read, StringComparer.Ordinal)
+                    : new Dictionary<string, string>(StringComparer.Ordinal);
+            }
+            finally
+            {
+                CryptographicOperations.ZeroMemory(plain);
+            }
         }
         catch (Exception e) when (e is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
         {
@@ -127,13 +139,13 @@ public sealed class ProtectedStore
         return output;
     }
 
+    private static bool HasHeader(byte[] sealedBytes) =>
+        sealedBytes.Length >= Magic.Length + NonceBytes + TagBytes && sealedBytes.AsSpan(0, Magic.Length).SequenceEqual(Magic);
+
+    /// <summary>Decrypts a store that <see cref="HasHeader"/> accepted; a failed integrity check throws.</summary>
     private static byte[] Open(byte[] sealedBytes, byte[] key)
     {
         int header = Magic.Length + NonceBytes + TagBytes;
-        if (sealedBytes.Length < header || !sealedBytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-        {
-            throw new CryptographicException("not a protected store");
-        }
         var nonce = sealedBytes.AsSpan(Magic.Length, NonceBytes);
         var tag = sealedBytes.AsSpan(Magic.Length + NonceBytes, TagBytes);
         var cipher = sealedBytes.AsSpan(header);

@@ -36,22 +36,38 @@ public sealed class SettingsStore
     public float GetFloat(string key, float fallback = 0f) =>
         values.TryGetValue(key, out var v) && v.TryGetValue(out double d) ? (float)d : fallback;
 
-    public void SetString(string key, string value) => values[key] = JsonValue.Create(value);
+    public void SetString(string key, string value) => values[key] = AsStored(value);
 
-    public void SetInt(string key, int value) => values[key] = JsonValue.Create(value);
+    public void SetInt(string key, int value) => values[key] = AsStored(value);
 
-    public void SetFloat(string key, float value) => values[key] = JsonValue.Create((double)value);
+    public void SetFloat(string key, float value) => values[key] = AsStored((double)value);
 
-    /// <summary>Writes all settings atomically.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes all settings atomically. A failed write is logged as a warning and returns false; the file
+    /// then keeps its previous content and the values stay in memory.
+    /// </summary>
+    public bool Save()
     {
         var root = new JsonObject();
         foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             root[key] = value.DeepClone();
         }
-        AtomicFile.WriteAllText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings could not be written to '{Path}': {e.Message}");
+            return false;
+        }
     }
+
+    /// <summary>Holds a value as its JSON text reads back, so every getter answers the same before and after a reload.</summary>
+    private static JsonValue AsStored<T>(T value) =>
+        JsonValue.Create(JsonSerializer.SerializeToElement(value)) ?? JsonValue.Create(string.Empty);
 
     private void Load()
     {

@@ -37,7 +37,17 @@ public sealed class Sequence
         {
             return;
         }
-        if (!WaitIsOver(clock))
+        bool waitIsOver;
+        try
+        {
+            waitIsOver = WaitIsOver(clock);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+            return;
+        }
+        if (!waitIsOver)
         {
             return;
         }
@@ -52,8 +62,7 @@ public sealed class Sequence
             }
             catch (Exception e)
             {
-                Log.Error($"Unhandled exception in a timed sequence of {Owner}: {e}");
-                Stop();
+                Fail(e);
                 return;
             }
             if (!IsRunning)
@@ -86,6 +95,12 @@ public sealed class Sequence
         {
             Stop();
         }
+    }
+
+    private void Fail(Exception e)
+    {
+        Log.Error($"Unhandled exception in a timed sequence of {Owner}: {e}");
+        Stop();
     }
 
     private bool WaitIsOver(GameClock clock) => waitingOn switch

@@ -14,6 +14,7 @@ namespace Hearth.UI;
 public sealed class UiSystem : RuntimeSystem
 {
     private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiCanvas> hitOrder = [];
     private readonly List<UiControl> controls = [];
     private readonly List<UiPointerTrigger> hoveredTriggers = [];
     private readonly List<UiPointerTrigger> chainTriggers = [];
@@ -168,13 +169,8 @@ public sealed class UiSystem : RuntimeSystem
 
     private UiGraphic? HitTest(Vector2 screen)
     {
-        var layers = Runtime.SortingLayers;
-        var ordered = canvases
-            .Select((canvas, index) => (canvas, index))
-            .OrderByDescending(c => layers.OrderOf(c.canvas.SortingLayerId))
-            .ThenByDescending(c => c.canvas.SortingOrder)
-            .ThenByDescending(c => c.index);
-        foreach (var (canvas, _) in ordered)
+        OrderCanvasesTopFirst();
+        foreach (var canvas in hitOrder)
         {
             var graphics = canvas.GraphicsInDrawOrder();
             for (int i = graphics.Count - 1; i >= 0; i--)
@@ -187,6 +183,29 @@ public sealed class UiSystem : RuntimeSystem
             }
         }
         return null;
+    }
+
+    /// <summary>Fills <see cref="hitOrder"/> with the canvases, the one drawn last first; of equal rank, the later added is on top.</summary>
+    private void OrderCanvasesTopFirst()
+    {
+        var layers = Runtime.SortingLayers;
+        hitOrder.Clear();
+        foreach (var canvas in canvases)
+        {
+            int layer = layers.OrderOf(canvas.SortingLayerId);
+            int at = 0;
+            while (at < hitOrder.Count && IsDrawnAbove(hitOrder[at], layer, canvas.SortingOrder, layers))
+            {
+                at++;
+            }
+            hitOrder.Insert(at, canvas);
+        }
+    }
+
+    private static bool IsDrawnAbove(UiCanvas canvas, int layer, int order, SortingLayerTable layers)
+    {
+        int canvasLayer = layers.OrderOf(canvas.SortingLayerId);
+        return canvasLayer > layer || (canvasLayer == layer && canvas.SortingOrder > order);
     }
 
     private void UpdateHover(Vector2 position)
@@ -206,11 +225,12 @@ public sealed class UiSystem : RuntimeSystem
         }
 
         CollectTriggers(PointerTarget, chainTriggers);
-        foreach (var trigger in hoveredTriggers.ToArray())
+        for (int i = hoveredTriggers.Count - 1; i >= 0; i--)
         {
+            var trigger = hoveredTriggers[i];
             if (!chainTriggers.Contains(trigger))
             {
-                hoveredTriggers.Remove(trigger);
+                hoveredTriggers.RemoveAt(i);
                 if (trigger.Exists() && trigger.IsHovered)
                 {
                     trigger.IsHovered = false;

@@ -105,15 +105,7 @@ public sealed class UiTextField : UiControl
             return;
         }
         string before = text;
-        var typed = new StringBuilder();
-        foreach (var rune in input.TypedText.EnumerateRunes())
-        {
-            if (!Rune.IsControl(rune))
-            {
-                typed.Append(rune.ToString());
-            }
-        }
-        string edited = typed.Length > 0 ? Limit(TextRasterCache.Normalize(text + typed)) : text;
+        string edited = input.TypedText.Length > 0 ? WithTyped(text, input.TypedText) : text;
         if (input.KeyWentDown(Key.Backspace))
         {
             edited = WithoutLastCharacter(edited);
@@ -161,6 +153,19 @@ public sealed class UiTextField : UiControl
         }
         var info = new StringInfo(value);
         return info.LengthInTextElements <= CharacterLimit ? value : info.SubstringByTextElements(0, CharacterLimit);
+    }
+
+    private string WithTyped(string current, string typed)
+    {
+        var result = new StringBuilder(current, current.Length + typed.Length);
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (!Rune.IsControl(rune))
+            {
+                result.Append(rune.ToString());
+            }
+        }
+        return result.Length == current.Length ? current : Limit(TextRasterCache.Normalize(result.ToString()));
     }
 
     private static string WithoutLastCharacter(string value)

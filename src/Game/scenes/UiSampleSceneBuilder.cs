@@ -4,7 +4,8 @@ using Hearth.UI;
 
 /// <summary>
 /// Developer scene "UI Sample": a label with a Czech sentence holding every accented letter, a button
-/// with a Czech caption and a password field, on the GUI canvas over the cream background.
+/// whose caption is a sentence with every accented lower-case letter, and a password field, on the GUI
+/// canvas over the cream background.
 /// </summary>
 public sealed class UiSampleSceneBuilder : ISceneBuilder
 {
@@ -13,7 +14,8 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
     /// <summary>Every Czech accented letter in lower and upper case.</summary>
     public const string CzechSentence = "Příliš žluťoučký kůň úpěl ďábelské ódy.\nÁČĎÉĚÍŇÓŘŠŤÚŮÝŽ áčďéěíňóřšťúůýž";
 
-    public const string ButtonCaption = "Uvařit polévku";
+    /// <summary>Holds every accented lower-case Czech letter.</summary>
+    public const string ButtonCaption = "Příliš žluťoučký kůň úpěl ďábelské ódy.";
 
     public static readonly Color ButtonColor = Color.FromBytes(214, 92, 54);
     public static readonly Color PanelColor = Color.FromBytes(255, 250, 244);
@@ -23,7 +25,7 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
     public readonly record struct Box(Vector2 Centre, Vector2 Size);
 
     public static readonly Box SentenceBox = new(new Vector2(0f, 240f), new Vector2(1300f, 220f));
-    public static readonly Box ButtonBox = new(new Vector2(0f, 0f), new Vector2(560f, 130f));
+    public static readonly Box ButtonBox = new(new Vector2(0f, 0f), new Vector2(1300f, 130f));
     public static readonly Box PasswordBox = new(new Vector2(0f, -240f), new Vector2(700f, 100f));
 
     public string Name => SceneName;
@@ -37,7 +39,7 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
 
         UiKit.CreateLabel(panel.Transform, "Sentence", CzechSentence, SentenceBox.Centre, SentenceBox.Size, 60f);
 
-        var button = UiKit.CreateButton(panel.Transform, "CookButton", ButtonCaption, ButtonBox.Centre, ButtonBox.Size, ButtonColor, 52f);
+        var button = UiKit.CreateButton(panel.Transform, "CookButton", ButtonCaption, ButtonBox.Centre, ButtonBox.Size, ButtonColor, 56f);
         var status = UiKit.CreateLabel(panel.Transform, "Status", "Stiskni tlačítko.", new Vector2(0f, -100f), new Vector2(1300f, 60f), 36f);
         button.Clicked.Add(() => status.Text = "Polévka se vaří!");
 

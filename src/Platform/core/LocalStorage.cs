@@ -24,7 +24,7 @@ public static class LocalStorage
         settings.SetString(UserKey, credentials.user ?? string.Empty);
         store.Set(PasswordKey, credentials.password ?? string.Empty);
         settings.Delete(PasswordKey);
-        Save(settings);
+        settings.Save();
     }
 
     /// <summary>The stored credentials; a missing value reads as the empty text.</summary>
@@ -43,7 +43,7 @@ public static class LocalStorage
             if (store.Set(PasswordKey, plain))
             {
                 settings.Delete(PasswordKey);
-                Save(settings);
+                settings.Save();
                 Log.Info("The stored password was moved into the protected credential store.");
             }
         }
@@ -60,7 +60,7 @@ public static class LocalStorage
         settings.SetString(UserKey, string.Empty);
         store.Remove(PasswordKey);
         settings.Delete(PasswordKey);
-        Save(settings);
+        settings.Save();
     }
 
     private static bool TryOpen(out SettingsStore settings, out ProtectedStore store)
@@ -73,17 +73,5 @@ public static class LocalStorage
             return false;
         }
         return true;
-    }
-
-    private static void Save(SettingsStore settings)
-    {
-        try
-        {
-            settings.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Settings could not be written: {e.Message}");
-        }
     }
 }

@@ -170,7 +170,11 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             PlayJingle();
             return;
         }
-        if (restApiFactory is null)
+        if (restApi is not null)
+        {
+            Trace.LogWarning("ApplicationStart: the REST client already exists; keeping it.", force: true);
+        }
+        else if (restApiFactory is null)
         {
             Trace.LogWarning("ApplicationStart: this build has no gateway client; running without REST services.", force: true);
         }
@@ -209,8 +213,9 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
     }
 
     /// <summary>
-    /// The configuration as text with every secret hidden: the page's token sits in flashvars, but any
-    /// key naming a token, ticket or password is masked wherever it appears, since the page is outside input.
+    /// The configuration as text with every secret hidden: the page's token sits in flashvars, but the
+    /// value of any key naming a token or password is masked wherever it appears and whatever its JSON
+    /// type, since the page is outside input.
     /// </summary>
     private static string MaskToken(JsonObject config)
     {
@@ -225,9 +230,9 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             case JsonObject obj:
                 foreach (var key in obj.Select(p => p.Key).ToArray())
                 {
-                    if (IsSecretKey(key) && obj[key] is JsonValue value && value.TryGetValue(out string? text))
+                    if (IsSecretKey(key))
                     {
-                        obj[key] = SecretMask.Hint(text);
+                        obj[key] = MaskedValue(obj[key]);
                     }
                     else
                     {
@@ -243,6 +248,13 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
                 break;
         }
     }
+
+    private static JsonNode? MaskedValue(JsonNode? value) => value switch
+    {
+        null => null,
+        JsonValue v when v.TryGetValue(out string? text) => SecretMask.Hint(text),
+        _ => SecretMask.Hidden(value.ToJsonString()),
+    };
 
     private static bool IsSecretKey(string key) =>
         key.Contains("token", StringComparison.OrdinalIgnoreCase) || key.Contains("password", StringComparison.OrdinalIgnoreCase);

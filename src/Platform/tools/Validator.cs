@@ -14,13 +14,15 @@ public sealed partial class Validator
 
     /// <summary>
     /// Whether an address is found anywhere in the text. The pattern is kept as the framework has always
-    /// used it: unanchored, case-sensitive, and its two dots match any character.
+    /// used it: unanchored, case-sensitive, and its two dots match any character. Those dots make the
+    /// pattern deeply ambiguous, so it runs on the non-backtracking engine: time stays linear in the
+    /// text's length, where backtracking took seconds on some forty letters typed into a form.
     /// </summary>
     public static bool IsEmail(string? email) => email is not null && EmailPattern().IsMatch(email);
 
     [GeneratedRegex(@"^(\{{0,1}([0-9a-fA-F]){8}-([0-9a-fA-F]){4}-([0-9a-fA-F]){4}-([0-9a-fA-F]){4}-([0-9a-fA-F]){12}\}{0,1})\z", RegexOptions.CultureInvariant)]
     private static partial Regex UuidPattern();
 
-    [GeneratedRegex(@"[a-z0-9!#$%&'*+/=?^_`{|}~-]+(?:.[a-z0-9!#$%&'*+/=?^_`{|}~-]+)*@(?:[a-z0-9](?:[a-z0-9-]*[a-z0-9])?.)+[a-z0-9](?:[a-z0-9-]*[a-z0-9])?", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"[a-z0-9!#$%&'*+/=?^_`{|}~-]+(?:.[a-z0-9!#$%&'*+/=?^_`{|}~-]+)*@(?:[a-z0-9](?:[a-z0-9-]*[a-z0-9])?.)+[a-z0-9](?:[a-z0-9-]*[a-z0-9])?", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking)]
     private static partial Regex EmailPattern();
 }

@@ -56,6 +56,23 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void A_behaviour_that_replaces_a_destroyed_one_receives_the_next_event()
+    {
+        var clip = new AnimationClip("two bites").AddEvent(0.1f, "Bite").AddEvent(0.5f, "Bite");
+        using var rig = new AnimatorRig(Single(clip));
+        var first = rig.Root.AddComponent<SecondSpy>();
+        rig.Frames(10);
+
+        rig.Runtime.Destroy(first);
+        rig.Frames(1);
+        var replacement = rig.Root.AddComponent<SecondSpy>();
+        rig.Frames(30);
+
+        Assert.Equal(1, first.Bites);
+        Assert.Equal(1, replacement.Bites);
+    }
+
+    [Fact]
     public void A_missing_method_is_logged_once_and_play_goes_on()
     {
         var clip = new AnimationClip("loop") { Loop = true, Length = 0.25f }.AddEvent(0.1f, "NoSuchCallback").AddEvent(0.2f, "Bite");

@@ -183,6 +183,20 @@ public class AudioSourceTests
     }
 
     [Theory]
+    [InlineData(0.4f, 4f, 1f)]
+    [InlineData(0.2f, 4f, 0.8f)]
+    public void A_one_shot_louder_than_its_source_stays_within_full_gain_when_the_volume_changes(float volume, float scale, float expected)
+    {
+        using var rig = new AudioRig();
+        rig.Source.Volume = 0.1f;
+        rig.Source.PlayOneShot(AudioRig.Clip(1, "shot"), scale);
+
+        rig.Source.Volume = volume;
+
+        Assert.Equal(expected, rig.Device.Voices.Values.Single().Volume, 5);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(1f, 1f)]

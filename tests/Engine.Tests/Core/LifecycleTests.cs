@@ -144,4 +144,46 @@ public class LifecycleTests
         Assert.Contains("g:frame", journal);
         Assert.True(log.Contains(LogLevel.Error, "boom"));
     }
+    [Fact]
+    public void Object_created_and_destroyed_in_one_frame_is_disabled_and_destroyed_without_a_first_frame()
+    {
+        var journal = new List<string>();
+        using var game = new TestGame(("A", _ => { }));
+        game.Runtime.Scenes.LoadNow("A");
+        GameObject? shortLived = null;
+        game.Runtime.CreateObject("maker").AddComponent<Spy>(s => s.onFrame = _ =>
+        {
+            if (shortLived is not null)
+            {
+                return;
+            }
+            shortLived = game.Runtime.CreateObject("short");
+            shortLived.AddComponent<Spy>(n => { n.journal = journal; n.label = "s"; });
+            game.Runtime.Destroy(shortLived);
+        });
+
+        game.Frames(2);
+
+        Assert.Equal(["s:create", "s:enable", "s:disable", "s:destroy"], journal);
+        Assert.False(shortLived.Exists());
+    }
+
+    [Fact]
+    public void An_existing_inactive_object_activated_while_a_template_is_built_is_enabled()
+    {
+        var journal = new List<string>();
+        using var game = new TestGame(("A", _ => { }));
+        game.Runtime.Scenes.LoadNow("A");
+        var dormant = game.Runtime.CreateObject("dormant");
+        dormant.AddComponent<Spy>(s => { s.journal = journal; s.label = "d"; });
+        dormant.SetActive(false);
+        journal.Clear();
+        var waker = new ObjectTemplate("waker", _ => dormant.SetActive(true));
+
+        game.Runtime.Instantiate(waker);
+        game.Frames(1);
+
+        Assert.True(dormant.GetComponent<Spy>()!.IsActiveAndEnabled);
+        Assert.Equal(["d:enable", "d:first", "d:frame"], journal.Where(j => !j.EndsWith(":physics", StringComparison.Ordinal)));
+    }
 }

@@ -89,6 +89,31 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(128, quad.Tint.A);
     }
 
+    [Fact]
+    public void Particles_of_an_svg_sprite_share_one_raster_whatever_their_size()
+    {
+        string path = Path.Combine(home, "puff.svg");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(path, "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><circle cx=\"5\" cy=\"5\" r=\"5\"/></svg>");
+        var picture = SvgPicture.Load(path)!;
+        var emitter = Emitter(e =>
+        {
+            (e.EmissionRate, e.Lifetime) = (20f, 1f);
+            (e.StartSize, e.EndSize) = (0.25f, 4f);
+            e.Sprite = Sprite.FromSvg(picture, pixelsPerUnit: 10f);
+        });
+        emitter.Play();
+        Frames(60);
+
+        var first = DrawnBy(emitter);
+        var second = DrawnBy(emitter);
+
+        Assert.True(first.Count > 10, "particles of many sizes are alive");
+        var raster = Assert.Single(first.Concat(second).Select(q => q.Texture).Distinct());
+        float widest = first.Max(q => q.TopRight.X - q.TopLeft.X);
+        Assert.True(raster.Width >= widest * 0.95f, $"a raster of {raster.Width} px serves quads up to {widest} px wide");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 1f, 0f)]
     [InlineData(90f, 0f, 0f, 1f)]

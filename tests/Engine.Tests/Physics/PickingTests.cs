@@ -31,6 +31,25 @@ public class PickingTests
     }
 
     [Fact]
+    public void Of_two_equal_sprites_the_one_shown_again_last_is_drawn_and_picked_on_top()
+    {
+        using var scene = NewScene();
+        var a = Drawn(scene, "A", Food, 0, 0f).GetComponent<SpriteRenderer>()!;
+        var b = Drawn(scene, "B", Food, 0, 0f).GetComponent<SpriteRenderer>()!;
+        a.Sprite = Sprite.FromTexture(new Texture(2, 2), pixelsPerUnit: 1f);
+        b.Sprite = Sprite.FromTexture(new Texture(2, 2), pixelsPerUnit: 1f);
+        a.Enabled = false;
+        a.Enabled = true;
+        scene.Step();
+
+        var hit = scene.World.PickAtScreen(ScreenOf(scene, Vector2.Zero), layer: 0);
+
+        var drawnLast = scene.Backend.LastFrame!.Commands[^1];
+        Assert.Same(a.Sprite.Texture, drawnLast.Texture);
+        Assert.Equal("A", hit?.Collider.Name);
+    }
+
+    [Fact]
     public void A_renderer_on_a_child_ranks_before_one_on_a_parent()
     {
         using var scene = NewScene();

@@ -115,6 +115,26 @@ public class SceneManagerTests
         Assert.Null(rt.Resources.Load<ObjectTemplate>("Props/Missing"));
     }
 
+    [Fact]
+    public void A_failing_completion_handler_is_logged_and_the_loaded_scene_stays_active()
+    {
+        using var game = TwoScenes();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("Alpha");
+        using var log = Log.Capture();
+        var op = rt.Scenes.LoadInBackground("Beta")!;
+        bool laterHandlerRan = false;
+        op.Completed += _ => throw new InvalidOperationException("handler fault");
+        op.Completed += _ => laterHandlerRan = true;
+
+        game.Frames(SceneLoadOperation.PreparationFrames + 1);
+
+        Assert.True(op.IsDone);
+        Assert.True(laterHandlerRan);
+        Assert.Equal("Beta", rt.Scenes.ActiveScene!.Name);
+        Assert.True(log.Contains(LogLevel.Error, "handler fault"));
+    }
+
     private sealed class DevScene : ISceneBuilder
     {
         public string Name => "Dev";

@@ -73,4 +73,49 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("\"1\"", new StreamReader(reader).ReadToEnd(), StringComparison.Ordinal);
         Assert.Equal("2", new SettingsStore(FilePath).GetString("a"));
     }
+    [Theory]
+    [InlineData("target-is-a-folder")]
+    [InlineData("parent-is-a-file")]
+    public void A_failed_save_is_reported_with_a_warning_and_leaves_no_temporary_file(string blocker)
+    {
+        Directory.CreateDirectory(folder);
+        string path = blocker == "target-is-a-folder" ? FilePath : Path.Combine(folder, "plain-file", "settings.json");
+        if (blocker == "target-is-a-folder")
+        {
+            Directory.CreateDirectory(FilePath);
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(folder, "plain-file"), "not a folder");
+        }
+        var store = new SettingsStore(path);
+        store.SetString("locale", "cs-CZ");
+        using var log = Log.Capture();
+
+        Assert.False(store.Save());
+
+        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Equal("cs-CZ", store.GetString("locale"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
+    }
+    [Theory]
+    [InlineData("int", 3f)]
+    [InlineData("float", 2.5f)]
+    [InlineData("float", 4f)]
+    [InlineData("string", 1f)]
+    public void A_value_reads_the_same_through_every_getter_before_and_after_a_reload(string kind, float number)
+    {
+        var store = new SettingsStore(FilePath);
+        switch (kind)
+        {
+            case "int": store.SetInt("v", (int)number); break;
+            case "float": store.SetFloat("v", number); break;
+            default: store.SetString("v", number.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+        (string, int, float) Read(SettingsStore s) => (s.GetString("v", "none"), s.GetInt("v", -1), s.GetFloat("v", -1f));
+        var before = Read(store);
+        store.Save();
+
+        Assert.Equal(before, Read(new SettingsStore(FilePath)));
+    }
 }

@@ -122,4 +122,21 @@ public class SequenceTests
         game.Frames(1);
         Assert.Equal(clock.MaxPhysicsStepsPerFrame, spy.journal.Count(j => j.EndsWith(":physics", StringComparison.Ordinal)));
     }
+    [Fact]
+    public void A_failing_wait_condition_stops_its_sequence_with_an_error_and_the_frame_goes_on()
+    {
+        var (game, host) = Start();
+        using var _ = game;
+        using var log = Log.Capture();
+        var marks = new List<string>();
+        var failing = host.StartSequence(Mark(marks, Wait.Until(() => throw new InvalidOperationException("broken condition")), "never"));
+        var healthy = host.StartSequence(Mark(marks, Wait.Seconds(0.05f), "healthy"));
+
+        game.Frames(5);
+
+        Assert.False(failing.IsRunning);
+        Assert.False(healthy.IsRunning);
+        Assert.Equal(["start", "start", "healthy"], marks);
+        Assert.True(log.Contains(LogLevel.Error, "broken condition"));
+    }
 }

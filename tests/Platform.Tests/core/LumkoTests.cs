@@ -124,6 +124,20 @@ public sealed class LumkoTests
     }
 
     [Fact]
+    public void A_page_call_to_ApplicationStart_after_the_desktop_client_was_made_keeps_that_one_client()
+    {
+        var factory = new RecordingFactory();
+        using var game = new HostGame(config: Configs.Default with { networkServises = RestAPI.NetworkServices.Enabled }, withJingle: false, factory: factory);
+        game.Start();
+        game.Frames(1);
+
+        game.PageCall("ApplicationStart", """{"flashvars":{"token":"tok-1234567890"}}""");
+        game.Frames(1);
+
+        Assert.Equal([$"mobile {Configs.Uuid} 4242 Test"], factory.calls);
+    }
+
+    [Fact]
     public void Enabled_services_without_a_gateway_client_are_reported_and_the_flow_goes_on()
     {
         using var game = new HostGame(config: Configs.Default with { networkServises = RestAPI.NetworkServices.Enabled }, withJingle: false);

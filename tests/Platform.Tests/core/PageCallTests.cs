@@ -35,6 +35,23 @@ public sealed class PageCallTests
     }
 
     [Theory]
+    [InlineData("""{"flashvars":{"token":987654321012}}""")]
+    [InlineData("""{"flashvars":{"token":{"value":"987654321012"}}}""")]
+    [InlineData("""{"flashvars":{"token":["987654321012"]}}""")]
+    [InlineData("""{"player":{"password":987654321012}}""")]
+    public void A_secret_that_is_not_a_text_is_masked_too(string config)
+    {
+        using var game = new HostGame(PlatformProfile.Web, withJingle: false, factory: new WebFactory());
+        using var log = Log.Capture();
+        game.Start();
+        game.PageCall("ApplicationStart", config);
+        game.Frames(1);
+
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("⁞⁞⁞ ApplicationStart( ", StringComparison.Ordinal) && l.Message.Contains("***", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("987654321012", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("")]

@@ -45,4 +45,18 @@ public sealed class ValidatorTests
     [InlineData("", false)]
     [InlineData(null, false)]
     public void IsEmail(string? text, bool found) => Assert.Equal(found, Validator.IsEmail(text));
+
+    public static TheoryData<string, string, bool> LongTexts => new()
+    {
+        // Each of these took the backtracking engine longer than the age of the universe.
+        { "letters only", new string('a', 2000), false },
+        { "letters then @", new string('a', 2000) + "@", false },
+        { "address with a long domain", "a@" + new string('a', 2000) + "!", true },
+        { "dotted letters", string.Concat(Enumerable.Repeat("ab.", 700)), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void IsEmail_answers_for_long_texts_typed_or_pasted_into_a_form(string shape, string text, bool found) =>
+        Assert.True(found == Validator.IsEmail(text), shape);
 }
