@@ -8,32 +8,10 @@ internal sealed class BlendTween<TTarget, TValue>(
     TValue end,
     float duration,
     Ease ease,
-    Func<TValue, TValue, float, TValue> lerp) : Tween<TValue>(target, duration, ease)
+    Func<TValue, TValue, float, TValue> lerp) : MemberTween<TTarget, TValue>(target, get, set, duration, ease)
     where TTarget : EngineObject
 {
-    private TValue start = default!;
-    private bool hasStart;
+    private protected override void Apply(float eased) => Write(lerp(Start, end, eased));
 
-    public override Tween<TValue> StartingFrom(TValue value)
-    {
-        start = value;
-        hasStart = true;
-        if (IsActive && target.Exists())
-        {
-            set(target, value);
-        }
-        return this;
-    }
-
-    private protected override void CaptureStart()
-    {
-        if (!hasStart)
-        {
-            start = get(target);
-        }
-    }
-
-    private protected override void Apply(float eased) => set(target, lerp(start, end, eased));
-
-    private protected override void ApplyEnd() => set(target, end);
+    private protected override void ApplyEnd() => Write(end);
 }

@@ -10,34 +10,15 @@ internal sealed class EulerTween<TTarget>(
     Vector3 end,
     RotationPath path,
     float duration,
-    Ease ease) : Tween<Vector3>(target, duration, ease)
+    Ease ease) : MemberTween<TTarget, Vector3>(target, get, set, duration, ease)
     where TTarget : EngineObject
 {
-    private Vector3 start;
     private Vector3 pathEnd;
-    private bool hasStart;
 
-    public override Tween<Vector3> StartingFrom(Vector3 value)
-    {
-        start = value;
-        hasStart = true;
-        if (IsActive && target.Exists())
-        {
-            set(target, value);
-        }
-        return this;
-    }
+    private protected override void OnStartKnown() =>
+        pathEnd = path == RotationPath.Shortest ? TweenMath.NearestAngles(Start, end) : end;
 
-    private protected override void CaptureStart()
-    {
-        if (!hasStart)
-        {
-            start = get(target);
-        }
-        pathEnd = path == RotationPath.Shortest ? TweenMath.NearestAngles(start, end) : end;
-    }
+    private protected override void Apply(float eased) => Write(TweenMath.Lerp(Start, pathEnd, eased));
 
-    private protected override void Apply(float eased) => set(target, TweenMath.Lerp(start, pathEnd, eased));
-
-    private protected override void ApplyEnd() => set(target, end);
+    private protected override void ApplyEnd() => Write(end);
 }

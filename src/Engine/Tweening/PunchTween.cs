@@ -1,6 +1,9 @@
 namespace Hearth;
 
-/// <summary>Swings a member away from its start value by a strength and back (<see cref="PunchWave"/>).</summary>
+/// <summary>
+/// Swings a member away from its start value by a strength and back (<see cref="PunchWave"/>); the
+/// start value is the rest value it returns to.
+/// </summary>
 internal sealed class PunchTween<TTarget, TValue>(
     TTarget target,
     Func<TTarget, TValue> get,
@@ -10,34 +13,11 @@ internal sealed class PunchTween<TTarget, TValue>(
     int vibrato,
     float elasticity,
     Ease ease,
-    Func<TValue, TValue, float, TValue> addScaled) : Tween<TValue>(target, duration, ease)
+    Func<TValue, TValue, float, TValue> addScaled) : MemberTween<TTarget, TValue>(target, get, set, duration, ease)
     where TTarget : EngineObject
 {
-    private TValue start = default!;
-    private bool hasStart;
-
-    /// <summary>Sets the rest value the punch swings around and returns to.</summary>
-    public override Tween<TValue> StartingFrom(TValue value)
-    {
-        start = value;
-        hasStart = true;
-        if (IsActive && target.Exists())
-        {
-            set(target, value);
-        }
-        return this;
-    }
-
-    private protected override void CaptureStart()
-    {
-        if (!hasStart)
-        {
-            start = get(target);
-        }
-    }
-
     private protected override void Apply(float eased) =>
-        set(target, addScaled(start, strength, PunchWave.Evaluate(eased, vibrato, elasticity)));
+        Write(addScaled(Start, strength, PunchWave.Evaluate(eased, vibrato, elasticity)));
 
-    private protected override void ApplyEnd() => set(target, start);
+    private protected override void ApplyEnd() => Write(Start);
 }
