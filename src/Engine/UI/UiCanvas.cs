@@ -4,8 +4,9 @@ namespace Hearth.UI;
 
 /// <summary>
 /// The root of a user interface, drawn in screen space over the world in its sorting layer. Canvas
-/// units come from <see cref="ReferenceResolution"/>: the canvas is always that many units tall and
-/// as wide as the window's aspect makes it, with the origin at the bottom left and y growing upwards.
+/// units come from <see cref="ReferenceResolution"/>: the whole reference area always fits the window
+/// (matched by height on wider windows, by width on narrower ones) and the canvas extends to the
+/// window's edges beyond it, with the origin at the bottom left and y growing upwards.
 /// Elements (objects with a <see cref="UiRect"/>) below the canvas object draw parents first, then
 /// children in order; a nested canvas draws on its own.
 /// </summary>
@@ -16,7 +17,7 @@ public sealed class UiCanvas : Component, IDrawable
     public int SortingLayerId { get; set; }
     public int SortingOrder { get; set; }
 
-    /// <summary>Design size in canvas units; the height is matched to the window's height.</summary>
+    /// <summary>Design size in canvas units; it stays wholly visible at any window shape.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -24,8 +25,13 @@ public sealed class UiCanvas : Component, IDrawable
     {
         get
         {
-            float h = Runtime.ScreenSize.Y;
-            return h > 0f && ReferenceResolution.Y > 0f ? h / ReferenceResolution.Y : 1f;
+            var screen = Runtime.ScreenSize;
+            var reference = ReferenceResolution;
+            if (screen.X <= 0f || screen.Y <= 0f || reference.X <= 0f || reference.Y <= 0f)
+            {
+                return 1f;
+            }
+            return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
         }
     }
 
