@@ -5,11 +5,12 @@ namespace Hearth;
 
 /// <summary>
 /// A vector picture from an SVG file, rasterized on demand at the pixel size it is drawn at. Rasters are
-/// cached by scale, rounded to steps of about 9%, so a resized window costs one new raster per picture.
+/// cached by scale, rounded to steps of about 9%, the least recently used dropped first, so a picture
+/// shown at a few sizes at once (shelf, inventory, plate) keeps one raster for each.
 /// </summary>
 public sealed class SvgPicture
 {
-    private const int MaxCachedScales = 3;
+    private const int MaxCachedScales = 6;
     private const int MaxRasterSide = 4096;
 
     private readonly SKPicture picture;
@@ -81,7 +82,13 @@ public sealed class SvgPicture
         {
             if (rasters[i].Step == step)
             {
-                return rasters[i].Texture;
+                var hit = rasters[i];
+                if (i != rasters.Count - 1)
+                {
+                    rasters.RemoveAt(i);
+                    rasters.Add(hit);
+                }
+                return hit.Texture;
             }
         }
         float scale = MathF.Pow(2f, step / 8f);
