@@ -1,14 +1,22 @@
 namespace Hearth.Tests;
 
-/// <summary>A headless runtime with its own temporary folders and a scene list built from lambdas.</summary>
+/// <summary>
+/// A headless runtime with its own temporary folders (removed on dispose) and a scene list built from
+/// lambdas. Assets come from the temporary folder unless another root is given.
+/// </summary>
 internal sealed class TestGame : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "hearth-tests", Guid.NewGuid().ToString("N"));
 
     public TestGame(params (string Name, Action<GameRuntime> Build)[] scenes)
+        : this(1280, 720, null, scenes)
     {
-        Backend = new HeadlessBackend();
-        Runtime = new GameRuntime(Backend, AppFolders.Under(root), new AssetLibrary(root));
+    }
+
+    public TestGame(int width, int height, string? assetRoot = null, params (string Name, Action<GameRuntime> Build)[] scenes)
+    {
+        Backend = new HeadlessBackend(width, height);
+        Runtime = new GameRuntime(Backend, AppFolders.Under(root), new AssetLibrary(assetRoot ?? root));
         Runtime.Scenes.SetBuildList(scenes.Select(s => (ISceneBuilder)new LambdaScene(s.Name, s.Build)));
     }
 

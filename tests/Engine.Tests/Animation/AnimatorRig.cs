@@ -3,9 +3,10 @@ namespace Hearth.Tests.Animation;
 /// <summary>A headless runtime with one animated object (child "Lid" with a sprite renderer) and an event spy.</summary>
 public sealed class AnimatorRig : IDisposable
 {
+    private readonly TestGame game = new();
+
     public AnimatorRig(AnimatorController controller, Action<Animator>? setup = null)
     {
-        Runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(Path.Combine(Path.GetTempPath(), "hearth-tests")));
         Root = Runtime.CreateObject("bin");
         Lid = Runtime.CreateObject("Lid", Root.Transform);
         Renderer = Lid.AddComponent<SpriteRenderer>();
@@ -17,22 +18,16 @@ public sealed class AnimatorRig : IDisposable
         });
     }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime => game.Runtime;
     public GameObject Root { get; }
     public GameObject Lid { get; }
     public SpriteRenderer Renderer { get; }
     public EventSpy Spy { get; }
     public Animator Animator { get; }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => game.Dispose();
 }
 
 public class EventSpyBase : Behaviour

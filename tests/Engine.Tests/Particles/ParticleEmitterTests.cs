@@ -4,19 +4,12 @@ namespace Hearth.Tests.Particles;
 
 public sealed class ParticleEmitterTests : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "particle-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game = new();
     private readonly GameRuntime runtime;
 
-    public ParticleEmitterTests() => runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(home), new AssetLibrary(home));
+    public ParticleEmitterTests() => runtime = game.Runtime;
 
-    public void Dispose()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Stop_ends_emission_and_lets_live_particles_finish()
@@ -92,8 +85,8 @@ public sealed class ParticleEmitterTests : IDisposable
     [Fact]
     public void Particles_of_an_svg_sprite_share_one_raster_whatever_their_size()
     {
-        string path = Path.Combine(home, "puff.svg");
-        Directory.CreateDirectory(home);
+        string path = Path.Combine(game.Root, "puff.svg");
+        Directory.CreateDirectory(game.Root);
         File.WriteAllText(path, "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><circle cx=\"5\" cy=\"5\" r=\"5\"/></svg>");
         var picture = SvgPicture.Load(path)!;
         var emitter = Emitter(e =>

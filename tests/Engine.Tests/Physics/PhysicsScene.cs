@@ -8,18 +8,17 @@ namespace Hearth.Tests.Physics;
 /// </summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "physics-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game = new();
 
     public PhysicsScene()
     {
-        Runtime = new GameRuntime(Backend, AppFolders.Under(home), new AssetLibrary(home));
         Runtime.Clock.FixedDeltaTime = (float)HeadlessBackend.FrameSeconds;
         World = Runtime.GetSystem<PhysicsWorld>();
         World.Gravity = Vector2.Zero;
     }
 
-    public HeadlessBackend Backend { get; } = new();
-    public GameRuntime Runtime { get; }
+    public HeadlessBackend Backend => game.Backend;
+    public GameRuntime Runtime => game.Runtime;
     public PhysicsWorld World { get; }
     public List<string> Log { get; } = [];
 
@@ -59,14 +58,7 @@ internal sealed class PhysicsScene : IDisposable
         return [.. Log];
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 }
 
 internal sealed class TriggerProbe : Behaviour

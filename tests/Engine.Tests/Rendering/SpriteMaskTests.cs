@@ -4,27 +4,21 @@ namespace Hearth.Tests.Rendering;
 
 public sealed class SpriteMaskTests : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "mask-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessBackend backend = new();
+    private readonly TestGame game = new();
+    private readonly HeadlessBackend backend;
     private readonly GameRuntime runtime;
     private readonly Sprite picture = Sprite.FromTexture(new Texture(4, 4), pixelsPerUnit: 4f, name: "food");
 
     public SpriteMaskTests()
     {
-        runtime = new GameRuntime(backend, AppFolders.Under(home), new AssetLibrary(home));
+        backend = game.Backend;
+        runtime = game.Runtime;
         var camera = runtime.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
     }
 
-    public void Dispose()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>A 2×2 mask at the origin; a renderer at (x, 0) with the given interaction.</summary>
     [Theory]

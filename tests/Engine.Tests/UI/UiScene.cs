@@ -9,18 +9,17 @@ namespace Hearth.Tests.UI;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "ui-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game;
 
     public UiScene(int width = 1920, int height = 1080)
     {
-        Backend = new HeadlessBackend(width, height);
-        Runtime = new GameRuntime(Backend, AppFolders.Under(home), new AssetLibrary(FindAssetRoot()));
+        game = new TestGame(width, height, FindAssetRoot());
         Ui = Runtime.GetSystem<UiSystem>();
         Canvas = UiKit.CreateCanvas(Runtime, "Canvas", sortingLayerId: 0);
     }
 
-    public HeadlessBackend Backend { get; }
-    public GameRuntime Runtime { get; }
+    public HeadlessBackend Backend => game.Backend;
+    public GameRuntime Runtime => game.Runtime;
     public UiSystem Ui { get; }
     public UiCanvas Canvas { get; }
     public ScriptedInput Input => Backend.Script;
@@ -58,14 +57,7 @@ internal sealed class UiScene : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>The repository's asset folder, found above the test binaries.</summary>
     private static string FindAssetRoot()
