@@ -210,7 +210,7 @@ public sealed class UiSystem : RuntimeSystem
 
     private void UpdateHover(Vector2 position)
     {
-        var control = ControlAbove(PointerTarget);
+        var control = NearestUpToCanvas<UiControl>(PointerTarget);
         if (!ReferenceEquals(control, hoveredControl))
         {
             if (hoveredControl.Exists())
@@ -251,7 +251,7 @@ public sealed class UiSystem : RuntimeSystem
 
     private void PointerDown(Vector2 position)
     {
-        var control = ControlAbove(PointerTarget);
+        var control = NearestUpToCanvas<UiControl>(PointerTarget);
         if (control is { IsUsable: true })
         {
             pressedControl = control;
@@ -262,13 +262,13 @@ public sealed class UiSystem : RuntimeSystem
         {
             Select(null);
         }
-        pressedTrigger = NearestTrigger(PointerTarget);
+        pressedTrigger = NearestUpToCanvas<UiPointerTrigger>(PointerTarget);
         pressedTrigger?.Raise(new UiPointerEvent(UiPointerEventKind.Down, position, pressedTrigger.GameObject));
     }
 
     private void PointerUp(Vector2 position)
     {
-        var control = ControlAbove(PointerTarget);
+        var control = NearestUpToCanvas<UiControl>(PointerTarget);
         var pressed = pressedControl;
         pressedControl = null;
         if (pressed.Exists())
@@ -280,7 +280,7 @@ public sealed class UiSystem : RuntimeSystem
             }
         }
 
-        var trigger = NearestTrigger(PointerTarget);
+        var trigger = NearestUpToCanvas<UiPointerTrigger>(PointerTarget);
         var downTrigger = pressedTrigger;
         pressedTrigger = null;
         trigger?.Raise(new UiPointerEvent(UiPointerEventKind.Up, position, trigger.GameObject));
@@ -314,8 +314,8 @@ public sealed class UiSystem : RuntimeSystem
         }
     }
 
-    /// <summary>The nearest control on the graphic's object or above it, up to its canvas.</summary>
-    private static UiControl? ControlAbove(UiGraphic? graphic)
+    /// <summary>The first enabled <typeparamref name="T"/> from the graphic's object upwards, stopping at its canvas.</summary>
+    private static T? NearestUpToCanvas<T>(UiGraphic? graphic) where T : Component
     {
         for (var t = graphic?.Transform; t is not null; t = t.Parent)
         {
@@ -323,25 +323,9 @@ public sealed class UiSystem : RuntimeSystem
             {
                 return null;
             }
-            if (t.GameObject.GetComponent<UiControl>() is { IsActiveAndEnabled: true } control)
+            if (t.GameObject.GetComponent<T>() is { IsActiveAndEnabled: true } found)
             {
-                return control;
-            }
-        }
-        return null;
-    }
-
-    private static UiPointerTrigger? NearestTrigger(UiGraphic? graphic)
-    {
-        for (var t = graphic?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<UiCanvas>() is not null)
-            {
-                return null;
-            }
-            if (t.GameObject.GetComponent<UiPointerTrigger>() is { IsActiveAndEnabled: true } trigger)
-            {
-                return trigger;
+                return found;
             }
         }
         return null;
