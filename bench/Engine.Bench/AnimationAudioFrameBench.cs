@@ -7,6 +7,7 @@ namespace Hearth.Bench;
 [MemoryDiagnoser]
 public class AnimationAudioFrameBench
 {
+    private BenchGame game = null!;
     private GameRuntime runtime = null!;
 
     [Params(1000)]
@@ -18,7 +19,8 @@ public class AnimationAudioFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(Path.Combine(Path.GetTempPath(), "hearth-bench")));
+        game = new BenchGame();
+        runtime = game.Runtime;
         var clip = new AnimationClip("wobble") { Loop = true }
             .Animate(AnimatedProperty.PositionX, AnimationCurve.EaseInOut(0, 0, 1, 2))
             .Animate(AnimatedProperty.RotationZ, AnimationCurve.Linear(0, 0, 1, 360))
@@ -48,7 +50,7 @@ public class AnimationAudioFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void Frame() => runtime.RunFrame();

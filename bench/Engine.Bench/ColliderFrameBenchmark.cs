@@ -11,14 +11,14 @@ namespace Hearth.Bench;
 public class ColliderFrameBenchmark
 {
     private const int ColliderCount = 1000;
+    private BenchGame game = null!;
     private GameRuntime runtime = null!;
-    private string home = string.Empty;
 
     [GlobalSetup]
     public void Setup()
     {
-        home = Path.Combine(Path.GetTempPath(), "collider-bench-" + Guid.NewGuid().ToString("N"));
-        runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(home), new AssetLibrary(home));
+        game = new BenchGame();
+        runtime = game.Runtime;
         runtime.Clock.FixedDeltaTime = (float)HeadlessBackend.FrameSeconds;
         var random = new Random(7);
         for (int i = 0; i < ColliderCount; i++)
@@ -50,14 +50,7 @@ public class ColliderFrameBenchmark
     public void Frame() => runtime.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Cleanup() => game.Dispose();
 
     private static float Next(Random random, float half) => ((float)random.NextDouble() * 2f * half) - half;
 

@@ -14,7 +14,7 @@ public class TweenFrameBenchmark
     private const int ObjectCount = 1000;
     private const float Forever = 1e7f;
 
-    private readonly string home = Path.Combine(Path.GetTempPath(), "tween-bench-" + Guid.NewGuid().ToString("N"));
+    private BenchGame game = null!;
     private GameRuntime runtime = null!;
 
     [Params(false, true)]
@@ -23,7 +23,8 @@ public class TweenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(home));
+        game = new BenchGame();
+        runtime = game.Runtime;
         var runner = runtime.GetSystem<TweenRunner>();
         for (int i = 0; i < ObjectCount; i++)
         {
@@ -56,12 +57,5 @@ public class TweenFrameBenchmark
     public void Frame() => runtime.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Cleanup() => game.Dispose();
 }

@@ -13,16 +13,16 @@ public class UiFrameBench
 {
     private GameRuntime runtime = null!;
     private List<UiLabel> labels = null!;
+    private BenchGame game = null!;
     private HeadlessBackend backend = null!;
-    private string home = null!;
     private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        home = Path.Combine(Path.GetTempPath(), "ui-bench-" + Guid.NewGuid().ToString("N"));
-        backend = new HeadlessBackend(1920, 1080);
-        runtime = new GameRuntime(backend, AppFolders.Under(home), new AssetLibrary(FindAssetRoot()));
+        game = new BenchGame(1920, 1080, FindAssetRoot());
+        backend = game.Backend;
+        runtime = game.Runtime;
         var canvas = UiKit.CreateCanvas(runtime, "Canvas", 0);
         labels = [];
         for (int i = 0; i < 40; i++)
@@ -63,12 +63,5 @@ public class UiFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Cleanup() => game.Dispose();
 }
