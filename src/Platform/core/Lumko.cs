@@ -182,7 +182,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         {
             restApi = restApiFactory.CreateWeb(applicationConfig.UUID, applicationConfig.switchTokenKey, config);
         }
-        Trace.Log($"ApplicationStart( {MaskToken(parsed)} )");
+        Trace.Log($"ApplicationStart( {SecretMask.HideSecretsIn(parsed).ToJsonString(LogJson)} )");
         PlayJingle();
     }
 
@@ -211,51 +211,4 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             return null;
         }
     }
-
-    /// <summary>
-    /// The configuration as text with every secret hidden: the page's token sits in flashvars, but the
-    /// value of any key naming a token or password is masked wherever it appears and whatever its JSON
-    /// type, since the page is outside input.
-    /// </summary>
-    private static string MaskToken(JsonObject config)
-    {
-        MaskSecrets(config);
-        return config.ToJsonString(LogJson);
-    }
-
-    private static void MaskSecrets(JsonNode? node)
-    {
-        switch (node)
-        {
-            case JsonObject obj:
-                foreach (var key in obj.Select(p => p.Key).ToArray())
-                {
-                    if (IsSecretKey(key))
-                    {
-                        obj[key] = MaskedValue(obj[key]);
-                    }
-                    else
-                    {
-                        MaskSecrets(obj[key]);
-                    }
-                }
-                break;
-            case JsonArray array:
-                foreach (var item in array)
-                {
-                    MaskSecrets(item);
-                }
-                break;
-        }
-    }
-
-    private static JsonNode? MaskedValue(JsonNode? value) => value switch
-    {
-        null => null,
-        JsonValue v when v.TryGetValue(out string? text) => SecretMask.Hint(text),
-        _ => SecretMask.Hidden(value.ToJsonString()),
-    };
-
-    private static bool IsSecretKey(string key) =>
-        key.Contains("token", StringComparison.OrdinalIgnoreCase) || key.Contains("password", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Orbelle.Tools;
 
 /// <summary>How secrets are shown in log lines and texts: never in clear.</summary>
@@ -13,4 +15,48 @@ public static class SecretMask
         { Length: >= 8 } => string.Concat(token.AsSpan(0, 2), "…"),
         _ => "***",
     };
+
+    /// <summary>
+    /// Masks, in place, every value under a key naming a token or a password, at any depth: texts with
+    /// <see cref="Hint"/>, other values with <see cref="Hidden"/>. Returns the same node.
+    /// </summary>
+    public static JsonNode HideSecretsIn(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var key in obj.Select(p => p.Key).ToArray())
+                {
+                    if (IsSecretKey(key))
+                    {
+                        obj[key] = Masked(obj[key]);
+                    }
+                    else if (obj[key] is { } child)
+                    {
+                        HideSecretsIn(child);
+                    }
+                }
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    if (item is not null)
+                    {
+                        HideSecretsIn(item);
+                    }
+                }
+                break;
+        }
+        return node;
+    }
+
+    private static JsonNode? Masked(JsonNode? value) => value switch
+    {
+        null => null,
+        JsonValue v when v.TryGetValue(out string? text) => Hint(text),
+        _ => Hidden(value.ToJsonString()),
+    };
+
+    private static bool IsSecretKey(string key) =>
+        key.Contains("token", StringComparison.OrdinalIgnoreCase) || key.Contains("password", StringComparison.OrdinalIgnoreCase);
 }
