@@ -17,4 +17,17 @@ internal static class Guard
             Log.Error($"Unhandled exception in {what} of {owner}: {e}");
         }
     }
+
+    /// <summary>Calls every handler of a multicast event in turn, each guarded on its own.</summary>
+    public static void RunEach<THandler>(THandler? handlers, object owner, string what, Action<THandler> call) where THandler : Delegate
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList().Cast<THandler>())
+        {
+            Run(handler.Target ?? owner, what, () => call(handler));
+        }
+    }
 }

@@ -30,14 +30,6 @@ public sealed class SceneLoadOperation
     {
         Progress = 1f;
         IsDone = true;
-        var handlers = Completed;
-        if (handlers is null)
-        {
-            return;
-        }
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<SceneLoadOperation>>())
-        {
-            Guard.Run(handler.Target ?? this, "scene-load completion", () => handler(this));
-        }
+        Guard.RunEach(Completed, this, "scene-load completion", handler => handler(this));
     }
 }

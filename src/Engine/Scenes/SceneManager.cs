@@ -141,13 +141,6 @@ public sealed class SceneManager
         {
             runtime.Lifecycle.EndBuild();
         }
-        var handlers = SceneLoaded;
-        if (handlers is not null)
-        {
-            foreach (var handler in handlers.GetInvocationList().Cast<Action<SceneInfo, SceneLoadMode>>())
-            {
-                Guard.Run(handler.Target ?? this, "scene-loaded notification", () => handler(info, SceneLoadMode.Single));
-            }
-        }
+        Guard.RunEach(SceneLoaded, this, "scene-loaded notification", handler => handler(info, SceneLoadMode.Single));
     }
 }
