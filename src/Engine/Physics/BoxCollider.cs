@@ -11,20 +11,14 @@ public sealed class BoxCollider : Collider
     /// <summary>Full width and height in the object's local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal Vector2 Center { get; private set; }
-
     /// <summary>Half of the box's local x edge in world space.</summary>
     internal Vector2 AxisX { get; private set; }
 
     /// <summary>Half of the box's local y edge in world space.</summary>
     internal Vector2 AxisY { get; private set; }
 
-    internal override void RefreshShape()
+    private protected override void RefreshExtent(Matrix4x4 m)
     {
-        var m = Transform.WorldMatrix;
-        var c = Vector3.Transform(new Vector3(Offset, 0f), m);
-        Center = new Vector2(c.X, c.Y);
-        Depth = c.Z;
         AxisX = new Vector2(m.M11, m.M12) * (Size.X * 0.5f);
         AxisY = new Vector2(m.M21, m.M22) * (Size.Y * 0.5f);
         var extent = new Vector2(MathF.Abs(AxisX.X) + MathF.Abs(AxisY.X), MathF.Abs(AxisX.Y) + MathF.Abs(AxisY.Y));

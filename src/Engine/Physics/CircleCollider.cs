@@ -10,15 +10,10 @@ public sealed class CircleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal Vector2 Center { get; private set; }
     internal float WorldRadius { get; private set; }
 
-    internal override void RefreshShape()
+    private protected override void RefreshExtent(Matrix4x4 m)
     {
-        var m = Transform.WorldMatrix;
-        var c = Vector3.Transform(new Vector3(Offset, 0f), m);
-        Center = new Vector2(c.X, c.Y);
-        Depth = c.Z;
         float scale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         WorldRadius = MathF.Abs(Radius) * scale;
         var extent = new Vector2(WorldRadius);

@@ -23,8 +23,11 @@ public abstract class Collider : Component
     internal Vector2 BoundsMin { get; private protected set; }
     internal Vector2 BoundsMax { get; private protected set; }
 
+    /// <summary>World position of the shape centre from the last <see cref="RefreshShape"/>.</summary>
+    internal Vector2 Center { get; private set; }
+
     /// <summary>World depth (z) of the shape centre from the last <see cref="RefreshShape"/>.</summary>
-    internal float Depth { get; private protected set; }
+    internal float Depth { get; private set; }
 
     /// <summary>Whether a world point lies inside the shape, at the shape's current placement.</summary>
     public bool ContainsPoint(Vector2 world)
@@ -42,7 +45,17 @@ public abstract class Collider : Component
     }
 
     /// <summary>Recomputes the world shape from the transform.</summary>
-    internal abstract void RefreshShape();
+    internal void RefreshShape()
+    {
+        var m = Transform.WorldMatrix;
+        var c = Vector3.Transform(new Vector3(Offset, 0f), m);
+        Center = new Vector2(c.X, c.Y);
+        Depth = c.Z;
+        RefreshExtent(m);
+    }
+
+    /// <summary>Recomputes the shape's size, axes and bounds around the fresh <see cref="Center"/>.</summary>
+    private protected abstract void RefreshExtent(Matrix4x4 world);
 
     internal abstract bool ContainsRefreshed(Vector2 world);
 
