@@ -8,8 +8,10 @@
 # onto the loop's start (an overlap at the joint), so that when the player jumps from the end back
 # to the start it hears what it would hear if the music went round again: no click, no gap and
 # no cut-off tail. The file begins 50 ms before the first downbeat, so the joint lies in the
-# middle of a sounding note, not on an attack. The levels of the first and last 20 ms and the step
-# from the last sample to the first are printed to check the joint.
+# middle of a sounding note, not on an attack. To check the joint it prints the levels of the
+# first and last 20 ms, the step from the last sample to the first, and how far the loop's end
+# running into its start differs from the score simply played on a second time (in dB below the
+# music).
 #
 # Every loop is brought to the same RMS level (peaks kept below -1 dBFS). Deterministic: the same
 # scores give the same files. Needs abc2midi, fluidsynth, fluid-soundfont-gm, sox and oggenc.
@@ -41,6 +43,26 @@ stat_of() { "${S[@]}" "$1" -n stat 2>&1 | awk -F: -v k="$2" '$1 ~ k { gsub(/ /, 
 
 db() { awk -v a="$1" 'BEGIN { printf "%.1f", 20 * log(a) / log(10) }'; }
 
+# play SCORE TIMES OUT: renders the score played TIMES times in a row, then four silent bars in
+# every voice for the ring-out, into the float WAV OUT.
+play() {
+    local score="$1" times="$2" out="$3"
+    awk -v times="$times" '
+        /^V:/ { voices[++n] = $1; head[n] = $0; next }
+        n == 0 { print; next }
+        { body[n] = body[n] $0 "\n" }
+        END {
+            for (v = 1; v <= n; v++) {
+                print head[v]
+                for (t = 0; t < times; t++) printf "%s", body[v]
+                printf "%%%%MIDI gchordoff\n%%%%MIDI drumoff\nZ4 |\n"
+            }
+        }' "$score" >"$out.abc"
+    abc2midi "$out.abc" -o "$out.mid" -silent >/dev/null
+    fluidsynth -ni -q -F "$out" -T wav -O float -r "$RATE" -g 0.6 \
+        -o synth.chorus.active=0 -o synth.reverb.active=1 "$FONT" "$out.mid" >/dev/null
+}
+
 render() {
     local name="$1" score="$HERE/$1.abc"
     local bars="${BARS[$name]}" tempo metre beats bpm samples
@@ -55,22 +77,24 @@ render() {
         exit 1
     fi
 
-    # the score, then four silent bars in every voice for the ring-out
-    {
-        cat "$score"
-        grep -o '^V:[^ ]*' "$score" | while read -r voice; do
-            printf '%s\n%%%%MIDI gchordoff\n%%%%MIDI drumoff\nZ4 |\n' "$voice"
-        done
-    } >"$WORK/$name.abc"
-    abc2midi "$WORK/$name.abc" -o "$WORK/$name.mid" -silent >/dev/null
-    fluidsynth -ni -q -F "$WORK/$name-raw.wav" -T wav -O float -r "$RATE" -g 0.6 \
-        -o synth.chorus.active=0 -o synth.reverb.active=1 "$FONT" "$WORK/$name.mid" >/dev/null
+    play "$score" 1 "$WORK/$name-raw.wav"
 
     # the loop and its ring-out, mixed at the joint
     "${S[@]}" "$WORK/$name-raw.wav" "$WORK/$name-body.wav" trim 0 "${samples}s"
     "${S[@]}" "$WORK/$name-raw.wav" "$WORK/$name-tail.wav" trim "${samples}s"
     "${S[@]}" -m -v 1 "$WORK/$name-body.wav" -v 1 "$WORK/$name-tail.wav" "$WORK/$name-loop.wav" \
         trim 0 "${samples}s"
+
+    # the joint against the real thing: the score played twice in a row, around the point where
+    # the second time begins, next to the loop's end followed by its start
+    play "$score" 2 "$WORK/$name-twice.wav"
+    "${S[@]}" "$WORK/$name-twice.wav" "$WORK/$name-through.wav" trim "$(( samples - LEAD ))s" "$(( 2 * LEAD ))s"
+    "${S[@]}" "$WORK/$name-loop.wav" "$WORK/$name-end.wav" trim "$(( samples - LEAD ))s"
+    "${S[@]}" "$WORK/$name-loop.wav" "$WORK/$name-start.wav" trim 0 "${LEAD}s"
+    "${S[@]}" "$WORK/$name-end.wav" "$WORK/$name-start.wav" "$WORK/$name-joint.wav"
+    local differs
+    differs="$(awk -v d="$(stat_of <("${S[@]}" -m -v 1 "$WORK/$name-joint.wav" -v -1 "$WORK/$name-through.wav" -t wav -) "RMS     amplitude")" \
+        -v r="$(stat_of "$WORK/$name-through.wav" "RMS     amplitude")" 'BEGIN { printf "%.1f", 20 * log(d / r) / log(10) }')"
 
     local peak rms gain
     peak="$(stat_of "$WORK/$name-loop.wav" "Maximum amplitude")"
@@ -99,11 +123,11 @@ render() {
     local step
     step="$("${S[@]}" "$WORK/$name-check.wav" -t f32 -c 1 - remix 1 | od -An -v -t f4 -w4 |
         awk 'NR == 1 { first = $1 } { last = $1 } END { d = first - last; if (d < 0) d = -d; printf "%.4f", d }')"
-    printf '%-10s %6.2f s (%s samples, expected %s)  peak %s dBFS  RMS %s dBFS  first 20 ms %s dBFS  last 20 ms %s dBFS  joint step %s (RMS step %s)\n' \
+    printf '%-10s %6.2f s (%s samples, expected %s)  peak %s dBFS  RMS %s dBFS  first 20 ms %s dBFS  last 20 ms %s dBFS  joint step %s (RMS step %s)  joint vs playing on %s dB\n' \
         "$name" "$(awk -v n="$got" -v r="$RATE" 'BEGIN { print n / r }')" "$got" "$samples" \
         "$(db "$(stat_of "$WORK/$name-check.wav" "Maximum amplitude")")" \
         "$(db "$(stat_of "$WORK/$name-check.wav" "RMS     amplitude")")" \
-        "$(db "$head")" "$(db "$tail")" "$step" "$(stat_of "$WORK/$name-check.wav" "RMS     delta")"
+        "$(db "$head")" "$(db "$tail")" "$step" "$(stat_of "$WORK/$name-check.wav" "RMS     delta")" "$differs"
 }
 
 names=("$@")
