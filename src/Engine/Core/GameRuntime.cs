@@ -16,10 +16,11 @@ public sealed class GameRuntime : IDisposable
     private readonly DrawList drawList = new();
     private readonly DrawContext drawContext;
 
-    public GameRuntime(IBackend backend, AppFolders? folders = null, AssetLibrary? assets = null)
+    /// <summary>A runtime on <paramref name="backend"/> keeping its files in <paramref name="folders"/>; assets default to the folder beside the executable.</summary>
+    public GameRuntime(IBackend backend, AppFolders folders, AssetLibrary? assets = null)
     {
         Backend = backend;
-        Folders = folders ?? AppFolders.ForApp("kuchtik");
+        Folders = folders;
         Assets = assets ?? new AssetLibrary(AssetLibrary.DefaultRoot);
         Lifecycle = new Lifecycle();
         Sequences = new SequenceRunner(Clock);

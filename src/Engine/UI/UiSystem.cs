@@ -28,6 +28,9 @@ public sealed class UiSystem : RuntimeSystem
 
     public UiFontSet Fonts => fonts ??= new UiFontSet(Runtime.Assets);
 
+    /// <summary>The colour of labels that <see cref="UiKit"/> makes without one; black unless the game sets its own.</summary>
+    public Color DefaultTextColor { get; set; } = Color.Black;
+
     /// <summary>The one selected control, or null.</summary>
     public UiControl? SelectedControl { get; private set; }
 
