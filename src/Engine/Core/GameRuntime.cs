@@ -40,6 +40,12 @@ public sealed class GameRuntime : IDisposable
     public DrawRegistry Drawing { get; }
     public SequenceRunner Sequences { get; }
 
+    /// <summary>
+    /// True in a development build: components may offer their debug shortcuts, and the developer overlay
+    /// opens with F3. It starts as whether the engine was compiled for debugging; a host or test may set it.
+    /// </summary>
+    public bool IsDevelopmentBuild { get; set; } = BuildFlavor.IsDebug;
+
     /// <summary>Persistent settings, when the host has opened them.</summary>
     public SettingsStore? Settings { get; set; }
 
