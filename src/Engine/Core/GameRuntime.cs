@@ -190,6 +190,7 @@ public sealed class GameRuntime : IDisposable
         var camera = MainCamera;
         drawContext.Camera = camera;
         drawContext.ScreenSize = ScreenSize;
+        drawContext.Frame = Clock.FrameCount;
         drawList.ClearColor = camera?.Background ?? Color.Black;
         foreach (var system in systems)
         {
