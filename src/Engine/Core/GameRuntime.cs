@@ -197,6 +197,10 @@ public sealed class GameRuntime : IDisposable
             system.OnBeforeDraw(drawContext);
         }
         Drawing.DrawAll(drawContext);
+        foreach (var system in systems)
+        {
+            system.OnAfterDraw(drawContext);
+        }
         Backend.Present(drawList);
     }
 

@@ -55,6 +55,11 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// </summary>
     public PickHit? CastRay(Ray ray, int layer, float maxDistance = float.PositiveInfinity) => Cast(ray, layer, maxDistance, null);
 
+    /// <summary>The top hit on any layer, the user interface aside (for the developer overlay).</summary>
+    internal PickHit? CastRayOnAnyLayer(Ray ray) => Cast(ray, null, float.PositiveInfinity, null);
+
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
     private PickHit? PickUnderPointer(Vector2 screenPoint, int? layer, Camera? camera, float maxDistance)
     {
         var input = Runtime.Input;
