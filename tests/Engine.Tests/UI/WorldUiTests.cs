@@ -48,6 +48,28 @@ public class WorldUiTests
     }
 
     [Fact]
+    public void A_button_on_a_world_canvas_is_clicked_where_its_object_is_after_it_moved()
+    {
+        using var scene = new KitchenUiScene();
+        var pot = scene.Runtime.CreateObject("Pot");
+        var canvas = pot.AddComponent<UiCanvas>(c => (c.Mode, c.WorldSize, c.SortingLayerId) = (UiCanvasMode.World, new Vector2(100f, 100f), KitchenUiScene.Panel));
+        var button = UiKit.CreateButton(canvas.Transform, "Stir", "Míchat", Vector2.Zero, new Vector2(100f, 100f), Color.White);
+        int clicks = 0;
+        button.Clicked.Add(() => clicks++);
+        scene.Frame();
+        pot.Transform.Position = new Vector3(-4f, 2f, 0f);
+        pot.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        scene.Frame();
+
+        scene.Input.Tap(scene.ScreenOf(new Vector2(-4.8f, 2.8f)));
+        scene.Frame();
+        scene.Input.Tap(scene.ScreenOf(new Vector2(-2.8f, 2f)));
+        scene.Frame();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_screen_label_placed_over_a_world_point_shows_there()
     {
         using var scene = new KitchenUiScene();
