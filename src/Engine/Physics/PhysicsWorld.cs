@@ -115,6 +115,9 @@ public sealed class PhysicsWorld : RuntimeSystem
         return best;
     }
 
+    /// <summary>Colliders hear the pointer wherever there is physics.</summary>
+    protected override void OnAttached() => Runtime.GetSystem<PointerHover>();
+
     internal void Register(Collider collider)
     {
         if (collider.PhysicsId == 0)

@@ -9,19 +9,23 @@ namespace Hearth;
 /// and <see cref="Behaviour.OnPointerExited"/> once the pointer is over something else, the collider is
 /// switched off or its object deactivated or destroyed. A collider whose behaviours have not had their
 /// first frame yet is entered one frame later, so no behaviour hears of the pointer before it starts.
-/// The system joins the frame on first use: call <c>runtime.GetSystem&lt;PointerHover&gt;()</c> once.
+/// The system joins the frame together with the <see cref="PhysicsWorld"/>.
 /// </summary>
 public sealed class PointerHover : RuntimeSystem
 {
+    private PhysicsWorld physics = null!;
+
     /// <summary>After the user interface, before the other systems.</summary>
     public override int Order => -90;
 
     /// <summary>The collider the pointer is over, or null.</summary>
     public Collider? Hovered { get; private set; }
 
+    protected override void OnAttached() => physics = Runtime.GetSystem<PhysicsWorld>();
+
     protected internal override void OnFrameStart()
     {
-        var hit = Runtime.GetSystem<PhysicsWorld>().PickAtScreenOnAnyLayer(Runtime.Input.PointerPosition);
+        var hit = physics.PickAtScreenOnAnyLayer(Runtime.Input.PointerPosition);
         var over = hit?.Collider;
         var previous = Hovered;
         bool previousLive = previous is { IsActiveAndEnabled: true } && previous.Exists();

@@ -19,7 +19,6 @@ public class PointerHoverTests
     private static (KitchenUiScene Scene, GameObject Carrot, HoverJournal Journal) CarrotOnTheTable()
     {
         var scene = new KitchenUiScene();
-        scene.Runtime.GetSystem<PointerHover>();
         var carrot = scene.Food("Carrot", Vector2.Zero);
         var journal = carrot.AddComponent<HoverJournal>();
         scene.Input.MovePointer(scene.ScreenOf(new Vector2(5f, 3f)));
