@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hearth;
+using Hearth.Diagnostics;
 using Hearth.Raylib;
 
 namespace Kuchtik.Desktop;
@@ -35,6 +36,7 @@ internal static class GameHost
             Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
         };
         GameSetup.Configure(runtime, options.Platform);
+        runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
         if (!GameDataLoader.LoadInto(runtime, out _))
         {
             Log.Error("The game data is not valid; the game does not start.");

@@ -17,6 +17,8 @@ internal sealed record LaunchOptions
                              the hosting page's calls from standard input, one a line
           --judge DISH       print the verdict on a dish and quit, without a window;
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
+          --debug-overlay    show the developer overlay (colliders, names, pointer, frame
+                             figures); F3 toggles it in a development build
         """;
 
     public bool Headless { get; init; }
@@ -27,6 +29,7 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
+    public bool DebugOverlay { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -92,6 +95,9 @@ internal sealed record LaunchOptions
                         return null;
                     }
                     options = options with { Platform = platform };
+                    break;
+                case "--debug-overlay":
+                    options = options with { DebugOverlay = true };
                     break;
                 case "--judge":
                     var dish = Next();

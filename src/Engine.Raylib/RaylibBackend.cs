@@ -72,6 +72,22 @@ public sealed class RaylibBackend : IBackend
         return saved;
     }
 
+    public bool CursorVisible
+    {
+        get => !RL.IsCursorHidden();
+        set
+        {
+            if (value)
+            {
+                RL.ShowCursor();
+            }
+            else
+            {
+                RL.HideCursor();
+            }
+        }
+    }
+
     public void Minimize() => RL.MinimizeWindow();
 
     private static SilentAudioDevice OpenSilent()

@@ -22,6 +22,7 @@ internal sealed class RaylibInput
         (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl),
         (Key.LeftCommand, KeyboardKey.LeftSuper),
+        (Key.F3, KeyboardKey.F3),
         (Key.F12, KeyboardKey.F12),
     ];
 

@@ -28,7 +28,7 @@ internal static class GameProcess
         {
             start.Environment["DISPLAY"] = displayName;
         }
-        start.Environment[AppFolders.HomeVariable] = home;
+        start.Environment[AppFolders.HomeVariableOf(GameHost.AppFolderName)] = home;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

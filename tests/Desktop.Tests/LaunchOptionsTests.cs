@@ -24,8 +24,8 @@ public class LaunchOptionsTests
     [Fact]
     public void Options_combine()
     {
-        var options = LaunchOptions.Parse(["--headless", "--frames", "12", "--size", "1920x1080", "--scene", "UI Sample", "--screenshot", "a.png", "--platform", "phone"], out _)!;
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, Width = 1920, Height = 1080, Scene = "UI Sample", ScreenshotPath = "a.png", Platform = Hearth.PlatformProfile.Phone }, options);
+        var options = LaunchOptions.Parse(["--headless", "--frames", "12", "--size", "1920x1080", "--scene", "UI Sample", "--screenshot", "a.png", "--platform", "phone", "--debug-overlay"], out _)!;
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, Width = 1920, Height = 1080, Scene = "UI Sample", ScreenshotPath = "a.png", Platform = Hearth.PlatformProfile.Phone, DebugOverlay = true }, options);
         Assert.Equal(Hearth.PlatformProfile.Desktop, LaunchOptions.Parse([], out _)!.Platform);
     }
 

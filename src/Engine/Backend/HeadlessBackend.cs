@@ -19,6 +19,8 @@ public sealed class HeadlessBackend(int width = 1280, int height = 720) : IBacke
 
     public int MinimizeCount { get; private set; }
 
+    public bool CursorVisible { get; set; } = true;
+
     public SilentAudioDevice Audio { get; } = new();
 
     IAudioDevice IBackend.Audio => Audio;

@@ -29,6 +29,9 @@ public interface IBackend : IDisposable
     /// <summary>The sound output; one for the backend's lifetime, disposed with it.</summary>
     IAudioDevice Audio { get; }
 
+    /// <summary>Whether the system's mouse cursor shows over the window; a hidden cursor still moves the pointer.</summary>
+    bool CursorVisible { get; set; }
+
     /// <summary>Sends the window to the background (minimizes it).</summary>
     void Minimize();
 }

@@ -6,7 +6,8 @@ namespace Hearth;
 /// A component with per-frame logic. Call order: <see cref="Component.OnCreate"/>,
 /// <see cref="Component.OnEnabled"/>, <see cref="OnFirstFrame"/> (once, before the first
 /// <see cref="OnPhysicsStep"/> or <see cref="OnFrame"/>), then every fixed step <see cref="OnPhysicsStep"/>
-/// and trigger callbacks, every frame <see cref="OnFrame"/>, and finally <see cref="Component.OnDisabled"/>
+/// and trigger callbacks, every frame <see cref="OnFrame"/> (after the pointer callbacks
+/// <see cref="OnPointerEntered"/>, <see cref="OnPointerOver"/>, <see cref="OnPointerExited"/>), and finally <see cref="Component.OnDisabled"/>
 /// and <see cref="Component.OnDestroyed"/>. Timed sequences started here stop when the object is
 /// deactivated or destroyed.
 /// </summary>
@@ -24,6 +25,15 @@ public abstract class Behaviour : Component
 
     /// <summary>An overlap reported by <see cref="OnTriggerEntered"/> ended.</summary>
     protected internal virtual void OnTriggerExited(Collider other) { }
+
+    /// <summary>The pointer came over one of this object's colliders (see <see cref="PointerHover"/>).</summary>
+    protected internal virtual void OnPointerEntered() { }
+
+    /// <summary>Every frame while the pointer is over one of this object's colliders, the entering frame included.</summary>
+    protected internal virtual void OnPointerOver() { }
+
+    /// <summary>The pointer left the collider reported by <see cref="OnPointerEntered"/>, or the collider went away.</summary>
+    protected internal virtual void OnPointerExited() { }
 
     /// <summary>
     /// Runs <paramref name="routine"/> as a timed sequence: its first step runs now, later steps once per

@@ -16,10 +16,11 @@ public sealed class GameRuntime : IDisposable
     private readonly DrawList drawList = new();
     private readonly DrawContext drawContext;
 
-    public GameRuntime(IBackend backend, AppFolders? folders = null, AssetLibrary? assets = null)
+    /// <summary>A runtime on <paramref name="backend"/> keeping its files in <paramref name="folders"/>; assets default to the folder beside the executable.</summary>
+    public GameRuntime(IBackend backend, AppFolders folders, AssetLibrary? assets = null)
     {
         Backend = backend;
-        Folders = folders ?? AppFolders.ForApp("kuchtik");
+        Folders = folders;
         Assets = assets ?? new AssetLibrary(AssetLibrary.DefaultRoot);
         Lifecycle = new Lifecycle();
         Sequences = new SequenceRunner(Clock);
@@ -38,6 +39,12 @@ public sealed class GameRuntime : IDisposable
     public SortingLayerTable SortingLayers { get; } = new();
     public DrawRegistry Drawing { get; }
     public SequenceRunner Sequences { get; }
+
+    /// <summary>
+    /// True in a development build: components may offer their debug shortcuts, and the developer overlay
+    /// opens with F3. It starts as whether the engine was compiled for debugging; a host or test may set it.
+    /// </summary>
+    public bool IsDevelopmentBuild { get; set; } = BuildFlavor.IsDebug;
 
     /// <summary>Persistent settings, when the host has opened them.</summary>
     public SettingsStore? Settings { get; set; }
@@ -183,12 +190,17 @@ public sealed class GameRuntime : IDisposable
         var camera = MainCamera;
         drawContext.Camera = camera;
         drawContext.ScreenSize = ScreenSize;
+        drawContext.Frame = Clock.FrameCount;
         drawList.ClearColor = camera?.Background ?? Color.Black;
         foreach (var system in systems)
         {
             system.OnBeforeDraw(drawContext);
         }
         Drawing.DrawAll(drawContext);
+        foreach (var system in systems)
+        {
+            system.OnAfterDraw(drawContext);
+        }
         Backend.Present(drawList);
     }
 

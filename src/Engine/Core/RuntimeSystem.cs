@@ -5,7 +5,7 @@ namespace Hearth;
 /// with <see cref="GameRuntime.GetSystem{T}"/>; it is created and joins the frame on first use.
 /// Phases per frame: <see cref="OnFrameStart"/> after input, <see cref="OnPhysicsStep"/> in each fixed
 /// step before the behaviours' physics callbacks, <see cref="OnLateFrame"/> after the timed sequences,
-/// and <see cref="OnBeforeDraw"/> before the drawables draw.
+/// <see cref="OnBeforeDraw"/> before the drawables draw and <see cref="OnAfterDraw"/> after them, on top.
 /// </summary>
 public abstract class RuntimeSystem
 {
@@ -27,5 +27,6 @@ public abstract class RuntimeSystem
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnBeforeDraw(DrawContext context) { }
+    protected internal virtual void OnAfterDraw(DrawContext context) { }
     protected internal virtual void OnShutdown() { }
 }

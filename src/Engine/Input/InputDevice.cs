@@ -29,6 +29,12 @@ public sealed class InputDevice
     /// <summary>Set while a UI element under the pointer takes the pointer, so the world does not see it.</summary>
     public bool PointerOverInteractiveUi { get; set; }
 
+    /// <summary>
+    /// The canvas of the plain graphic (no control, no pointer trigger) under the pointer, such as a bar's
+    /// background; null when there is none or when the UI takes the pointer wholly.
+    /// </summary>
+    internal IDrawable? PointerUiBackdrop { get; set; }
+
     internal void BeginFrame(InputState state)
     {
         previous.CopyFrom(current);

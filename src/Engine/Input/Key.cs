@@ -16,5 +16,6 @@ public enum Key
     RightShift,
     LeftControl,
     LeftCommand,
+    F3,
     F12,
 }

@@ -29,18 +29,23 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     /// <summary>
     /// The collider on <paramref name="layer"/> under a screen point (pixels, top-left origin), seen
-    /// through <paramref name="camera"/> (the main camera when null). Nothing while the pointer is over
-    /// interactive UI or without a camera. See <see cref="CastRay"/> for which hit wins.
+    /// through <paramref name="camera"/> (the main camera when null); nothing without a camera. See
+    /// <see cref="CastRay"/> for which hit wins. Under the user interface the picture decides:
+    /// <list type="bullet">
+    /// <item>over a graphic of a control or a pointer trigger, or while a press that began on a control
+    /// is held, the UI takes the pointer and no collider is picked;</item>
+    /// <item>over a plain raycast-target graphic (a panel, a bar's background) only colliders drawn above
+    /// that graphic's canvas can be picked (higher sorting layer, or higher order, or drawn later at the
+    /// same layer and order), so a food lying in an inventory slot over the bar stays pickable while a
+    /// food behind a panel does not; a collider with nothing drawn counts as below every canvas.</item>
+    /// </list>
     /// </summary>
-    public PickHit? PickAtScreen(Vector2 screenPoint, int layer, Camera? camera = null, float maxDistance = float.PositiveInfinity)
-    {
-        if (Runtime.Input.PointerOverInteractiveUi)
-        {
-            return null;
-        }
-        camera ??= Runtime.MainCamera;
-        return camera is null ? null : CastRay(camera.ScreenPointToRay(screenPoint), layer, maxDistance);
-    }
+    public PickHit? PickAtScreen(Vector2 screenPoint, int layer, Camera? camera = null, float maxDistance = float.PositiveInfinity) =>
+        PickUnderPointer(screenPoint, layer, camera, maxDistance);
+
+    /// <summary>Like <see cref="PickAtScreen"/>, on every layer at once (for pointer hover and tools).</summary>
+    public PickHit? PickAtScreenOnAnyLayer(Vector2 screenPoint, Camera? camera = null) =>
+        PickUnderPointer(screenPoint, null, camera, float.PositiveInfinity);
 
     /// <summary>
     /// Tests the ray against the enabled colliders on <paramref name="layer"/>, each in the plane of its
@@ -48,17 +53,39 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// along the ray are skipped. Drawing ignores depth, so planes behind the ray's origin count too.
     /// The hit that is drawn on top wins: see <see cref="PickOrder"/>.
     /// </summary>
-    public PickHit? CastRay(Ray ray, int layer, float maxDistance = float.PositiveInfinity)
+    public PickHit? CastRay(Ray ray, int layer, float maxDistance = float.PositiveInfinity) => Cast(ray, layer, maxDistance, null);
+
+    /// <summary>The top hit on any layer, the user interface aside (for the developer overlay).</summary>
+    internal PickHit? CastRayOnAnyLayer(Ray ray) => Cast(ray, null, float.PositiveInfinity, null);
+
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
+    private PickHit? PickUnderPointer(Vector2 screenPoint, int? layer, Camera? camera, float maxDistance)
+    {
+        var input = Runtime.Input;
+        var backdrop = input.PointerUiBackdrop;
+        if (input.PointerOverInteractiveUi && backdrop is null)
+        {
+            return null;
+        }
+        camera ??= Runtime.MainCamera;
+        return camera is null ? null : Cast(camera.ScreenPointToRay(screenPoint), layer, maxDistance, input.PointerOverInteractiveUi ? backdrop : null);
+    }
+
+    /// <summary>The best hit on <paramref name="layer"/> (any layer when null) among the colliders drawn above <paramref name="above"/>.</summary>
+    private PickHit? Cast(Ray ray, int? layer, float maxDistance, IDrawable? above)
     {
         if (ray.Direction.Z == 0f)
         {
             return null;
         }
+        var drawing = Runtime.Drawing;
         PickHit? best = null;
         PickOrder.Rank bestRank = default;
-        foreach (var c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (c.GameObject.Layer != layer)
+            var c = colliders[i];
+            if (layer is { } only && c.GameObject.Layer != only)
             {
                 continue;
             }
@@ -74,7 +101,11 @@ public sealed class PhysicsWorld : RuntimeSystem
             {
                 continue;
             }
-            var rank = PickOrder.RankOf(c, distance, Runtime.Drawing);
+            var rank = PickOrder.RankOf(c, distance, drawing);
+            if (above is not null && !rank.IsDrawnAbove(above, drawing))
+            {
+                continue;
+            }
             if (best is null || rank.IsAbove(bestRank))
             {
                 best = new PickHit(c, c.Body, point, distance);
@@ -83,6 +114,9 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
         return best;
     }
+
+    /// <summary>Colliders hear the pointer wherever there is physics.</summary>
+    protected override void OnAttached() => Runtime.GetSystem<PointerHover>();
 
     internal void Register(Collider collider)
     {

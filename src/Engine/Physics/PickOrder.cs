@@ -31,6 +31,25 @@ internal static class PickOrder
             }
             return Sequence > other.Sequence;
         }
+
+        /// <summary>Whether the collider's drawable is drawn after <paramref name="drawable"/> in the frame.</summary>
+        public bool IsDrawnAbove(IDrawable drawable, DrawRegistry drawing)
+        {
+            if (!Drawn)
+            {
+                return false;
+            }
+            int layer = drawing.Layers.OrderOf(drawable.SortingLayerId);
+            if (Layer != layer)
+            {
+                return Layer > layer;
+            }
+            if (Order != drawable.SortingOrder)
+            {
+                return Order > drawable.SortingOrder;
+            }
+            return Sequence > drawing.DrawSequenceOf(drawable);
+        }
     }
 
     public static Rank RankOf(Collider collider, float distance, DrawRegistry drawing)

@@ -7,21 +7,27 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction);
 
 /// <summary>
 /// Orthographic camera looking down +z at its object's position. <see cref="HalfHeight"/> world units
-/// show above and below the centre; on windows narrower than <see cref="DesignAspect"/> the view grows
-/// taller so the whole design width stays visible.
+/// show above and below the centre at any window shape, unless <see cref="FitWidthToAspect"/> asks the
+/// camera to keep a design width visible on narrower windows.
 /// </summary>
 public sealed class Camera : Component
 {
     public float HalfHeight { get; set; } = 5f;
-    public Color Background { get; set; } = Color.FromBytes(250, 241, 233);
+    /// <summary>The colour the frame is cleared to before anything is drawn.</summary>
+    public Color Background { get; set; } = Color.Black;
 
-    /// <summary>Width to height ratio that always fits on screen; 0 turns the fitting off.</summary>
-    public float DesignAspect { get; set; } = 16f / 9f;
+    /// <summary>
+    /// A width to height ratio whose full width stays visible: on windows narrower than it the view grows
+    /// taller than <see cref="HalfHeight"/>. Null (the default) leaves the fitting to whoever owns it, so
+    /// a component that widens the view itself, or letterboxes it, does not fit twice.
+    /// </summary>
+    public float? FitWidthToAspect { get; set; }
 
     public Vector2 ScreenSize => Runtime.ScreenSize;
     public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
 
-    public float ViewHalfHeight => DesignAspect > 0f && Aspect < DesignAspect ? HalfHeight * DesignAspect / Aspect : HalfHeight;
+    /// <summary>World units shown above and below the centre, after the fitting.</summary>
+    public float ViewHalfHeight => FitWidthToAspect is > 0f and var fit && Aspect < fit ? HalfHeight * fit / Aspect : HalfHeight;
     public float ViewHalfWidth => ViewHalfHeight * Aspect;
 
     public Vector2 WorldToScreen(Vector3 world)
@@ -41,6 +47,19 @@ public sealed class Camera : Component
         float x = p.X + ((screen.X - (s.X * 0.5f)) / (s.X * 0.5f) * ViewHalfWidth);
         float y = p.Y + (((s.Y * 0.5f) - screen.Y) / (s.Y * 0.5f) * ViewHalfHeight);
         return new Vector3(x, y, p.Z);
+    }
+
+    /// <summary>World x and y to screen pixels (top left origin), the mapping of <see cref="WorldToScreen"/>.</summary>
+    public Matrix3x2 WorldToScreenMatrix
+    {
+        get
+        {
+            var p = Transform.Position;
+            var s = ScreenSize;
+            float kx = 0.5f * s.X / ViewHalfWidth;
+            float ky = 0.5f * s.Y / ViewHalfHeight;
+            return new Matrix3x2(kx, 0f, 0f, -ky, (s.X * 0.5f) - (p.X * kx), (s.Y * 0.5f) + (p.Y * ky));
+        }
     }
 
     public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(screen), Vector3.UnitZ);

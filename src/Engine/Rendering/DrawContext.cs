@@ -18,6 +18,9 @@ public sealed class DrawContext
     public Camera? Camera { get; internal set; }
     public Vector2 ScreenSize { get; internal set; }
 
+    /// <summary>The number of the frame being drawn.</summary>
+    public int Frame { get; internal set; }
+
     /// <summary>A 1×1 white texture, for flat colour quads.</summary>
     public Texture WhitePixel => whitePixel;
 
@@ -44,7 +47,7 @@ public sealed class DrawContext
         {
             return;
         }
-        var texture = sprite.Resolve(PixelsPerWorldUnit * rasterScale, out var uv);
+        var texture = sprite.Resolve(PixelsPerWorldUnit * rasterScale, Frame, out var uv);
         if (flipX)
         {
             uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);
@@ -60,7 +63,7 @@ public sealed class DrawContext
     /// <summary>Registers a mask picture for this frame; masked quads refer to it by the returned index.</summary>
     public int AddMask(Sprite sprite, Matrix4x4 world)
     {
-        var texture = sprite.Resolve(PixelsPerWorldUnit * WorldScale(world), out var uv);
+        var texture = sprite.Resolve(PixelsPerWorldUnit * WorldScale(world), Frame, out var uv);
         Corners(sprite, world, out var tl, out var tr, out var br, out var bl);
         List.Masks.Add(new DrawMask(texture, tl, tr, br, bl, uv));
         return List.Masks.Count - 1;

@@ -46,14 +46,15 @@ public sealed class Sprite
         new(name, null, texture, region ?? new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f), pixelsPerUnit);
 
     /// <summary>
-    /// The texture to draw at <paramref name="screenPixelsPerUnit"/> screen pixels per world unit (for
-    /// an unscaled object) and the region's coordinates in it (u right, v down, normalised).
+    /// The texture to draw in <paramref name="frame"/> at <paramref name="screenPixelsPerUnit"/> screen
+    /// pixels per world unit (for an unscaled object) and the region's coordinates in it (u right, v
+    /// down, normalised). SVG rasters follow the rules of <see cref="SvgPicture.TextureFor(float, int)"/>.
     /// </summary>
-    internal Texture Resolve(float screenPixelsPerUnit, out Vector4 uv)
+    internal Texture Resolve(float screenPixelsPerUnit, int frame, out Vector4 uv)
     {
         if (picture is not null)
         {
-            var raster = picture.TextureFor(screenPixelsPerUnit / PixelsPerUnit);
+            var raster = picture.TextureFor(screenPixelsPerUnit / PixelsPerUnit, frame);
             uv = new Vector4(region.X / picture.Width, 1f - (region.YMax / picture.Height), region.XMax / picture.Width, 1f - (region.Y / picture.Height));
             return raster;
         }

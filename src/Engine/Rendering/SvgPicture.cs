@@ -6,15 +6,22 @@ namespace Hearth;
 /// <summary>
 /// A vector picture from an SVG file, rasterized on demand at the pixel size it is drawn at. Rasters are
 /// cached by scale, rounded to steps of about 9%, the least recently used dropped first, so a picture
-/// shown at a few sizes at once (shelf, inventory, plate) keeps one raster for each.
+/// shown at a few sizes at once (shelf, inventory, plate) keeps one raster for each. A picture whose
+/// size keeps changing (pop-in, punch, a flight into a slot) is not rasterized frame by frame: see
+/// <see cref="TextureFor(float, int)"/>.
 /// </summary>
 public sealed class SvgPicture
 {
-    private const int MaxCachedScales = 6;
+    private const int MaxCachedScales = 8;
     private const int MaxRasterSide = 4096;
+    private const int StepsPerOctave = 8;
+
+    /// <summary>Frames a new size must be asked for in a row before it gets a raster of its own.</summary>
+    public const int SettleFrames = 12;
 
     private readonly SKPicture picture;
     private readonly List<(int Step, Texture Texture)> rasters = [];
+    private readonly List<(int Step, int Since, int Last)> unsettled = [];
 
     private SvgPicture(string path, SKPicture picture)
     {
@@ -57,9 +64,13 @@ public sealed class SvgPicture
         }
     }
 
+    /// <summary>How many rasters this picture has made so far (for benchmarks and the developer overlay).</summary>
+    public int RasterCount { get; private set; }
+
     /// <summary>Renders the whole picture into a new texture of the given size.</summary>
     public Texture Rasterize(int pixelWidth, int pixelHeight)
     {
+        RasterCount++;
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxRasterSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxRasterSide);
         var info = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -74,10 +85,39 @@ public sealed class SvgPicture
         return Texture.FromBitmap(bitmap);
     }
 
-    /// <summary>A cached raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit.</summary>
+    /// <summary>A raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit, made now if none is cached.</summary>
     public Texture TextureFor(float pixelsPerUnit)
     {
-        int step = (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * 8f);
+        int step = StepOf(pixelsPerUnit);
+        return Cached(step) ?? Raster(step);
+    }
+
+    /// <summary>
+    /// The raster to draw at about <paramref name="pixelsPerUnit"/> pixels per SVG unit in frame
+    /// <paramref name="frame"/>. A cached raster of that size is used as it is. A size that is new is
+    /// drawn from the nearest larger cached raster until it has been asked for in
+    /// <see cref="SettleFrames"/> frames in a row, and only then rasterized. Without a larger raster the
+    /// picture is rasterized once at the next whole doubling above the size, which a growing picture then
+    /// shrinks from; the very first raster of a picture is made at once at its size.
+    /// </summary>
+    public Texture TextureFor(float pixelsPerUnit, int frame)
+    {
+        int step = StepOf(pixelsPerUnit);
+        if (Cached(step) is { } exact)
+        {
+            return exact;
+        }
+        if (rasters.Count == 0 || HasSettled(step, frame))
+        {
+            return Raster(step);
+        }
+        return NearestLarger(step) ?? Raster(((step >> 3) + 1) << 3);
+    }
+
+    private static int StepOf(float pixelsPerUnit) => (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave);
+
+    private Texture? Cached(int step)
+    {
         for (int i = 0; i < rasters.Count; i++)
         {
             if (rasters[i].Step == step)
@@ -91,13 +131,58 @@ public sealed class SvgPicture
                 return hit.Texture;
             }
         }
-        float scale = MathF.Pow(2f, step / 8f);
+        return null;
+    }
+
+    private Texture? NearestLarger(int step)
+    {
+        int best = -1;
+        for (int i = 0; i < rasters.Count; i++)
+        {
+            if (rasters[i].Step > step && (best < 0 || rasters[i].Step < rasters[best].Step))
+            {
+                best = i;
+            }
+        }
+        return best < 0 ? null : rasters[best].Texture;
+    }
+
+    /// <summary>Notes that <paramref name="step"/> was asked for in <paramref name="frame"/>; true once it has been for long enough in a row.</summary>
+    private bool HasSettled(int step, int frame)
+    {
+        for (int i = unsettled.Count - 1; i >= 0; i--)
+        {
+            var entry = unsettled[i];
+            if (entry.Step == step && entry.Last >= frame - 1)
+            {
+                unsettled[i] = (step, entry.Since, frame);
+                return frame - entry.Since >= SettleFrames;
+            }
+            if (entry.Last < frame - 1 || entry.Step == step)
+            {
+                unsettled.RemoveAt(i);
+            }
+        }
+        unsettled.Add((step, frame, frame));
+        return false;
+    }
+
+    private Texture Raster(int step)
+    {
+        float scale = MathF.Pow(2f, step / (float)StepsPerOctave);
         var texture = Rasterize((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
         rasters.Add((step, texture));
         if (rasters.Count > MaxCachedScales)
         {
             rasters[0].Texture.Dispose();
             rasters.RemoveAt(0);
+        }
+        for (int i = unsettled.Count - 1; i >= 0; i--)
+        {
+            if (unsettled[i].Step == step)
+            {
+                unsettled.RemoveAt(i);
+            }
         }
         return texture;
     }

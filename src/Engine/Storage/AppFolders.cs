@@ -2,16 +2,17 @@ namespace Hearth;
 
 /// <summary>
 /// Where the app keeps its files: a data folder (logs, screenshots, analytics, databases) and a config
-/// folder (settings, credentials). The environment variable named by <see cref="HomeVariable"/>, when
+/// folder (settings, credentials). The environment variable named by <see cref="HomeVariableOf"/>, when
 /// set, puts both under one folder (tests and portable installs).
 /// </summary>
 public sealed record AppFolders(string DataFolder, string ConfigFolder)
 {
-    public const string HomeVariable = "KUCHTIK_HOME";
+    /// <summary>The app's name in capitals followed by "_HOME".</summary>
+    public static string HomeVariableOf(string appName) => appName.ToUpperInvariant() + "_HOME";
 
     public static AppFolders ForApp(string appName)
     {
-        var home = Environment.GetEnvironmentVariable(HomeVariable);
+        var home = Environment.GetEnvironmentVariable(HomeVariableOf(appName));
         if (!string.IsNullOrEmpty(home))
         {
             return new AppFolders(Path.Combine(home, "data"), Path.Combine(home, "config"));

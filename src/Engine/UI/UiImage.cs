@@ -20,7 +20,7 @@ public sealed class UiImage : UiGraphic
         float scale = PixelScale(toScreen);
         var spriteSize = Sprite.Size;
         float pixelsPerWorldUnit = MathF.Max(area.Width * scale / MathF.Max(spriteSize.X, 1e-6f), area.Height * scale / MathF.Max(spriteSize.Y, 1e-6f));
-        var texture = Sprite.Resolve(pixelsPerWorldUnit, out var uv);
+        var texture = Sprite.Resolve(pixelsPerWorldUnit, context.Frame, out var uv);
         AddQuad(context, texture, area, toScreen, uv, color);
     }
 }

@@ -39,7 +39,7 @@ public static class UiKit
         {
             l.Text = text;
             l.FontSize = fontSize;
-            l.Color = color ?? UiLabel.DefaultColor;
+            l.Color = color ?? parent.GameObject.Runtime.GetSystem<UiSystem>().DefaultTextColor;
         });
 
     /// <summary>A button: a coloured background with a centred caption filling it.</summary>

@@ -15,12 +15,9 @@ public sealed class UiLabel : UiGraphic
 
     public UiLabel()
     {
-        Color = DefaultColor;
+        Color = Color.Black;
         RaycastTarget = false;
     }
-
-    /// <summary>Dark brown, readable on the cream background.</summary>
-    public static readonly Color DefaultColor = Color.FromBytes(58, 38, 24);
 
     public string Text
     {

@@ -76,6 +76,55 @@ public sealed class UiRect : Component
         return canvas;
     }
 
+    /// <summary>
+    /// The world point of the element's pivot (see <see cref="UiCanvas.CanvasToWorldPoint"/>); the origin
+    /// when the element is not below a canvas. The UI system keeps the object's transform at this point,
+    /// so world objects parented to an element (a food in an inventory slot) move with it.
+    /// </summary>
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            var canvas = Resolve(out _, out var toCanvas);
+            return canvas is null ? Vector3.Zero : canvas.CanvasToWorldPoint(new Vector2(toCanvas.M31, toCanvas.M32));
+        }
+    }
+
+    /// <summary>True when a world point (x and y) lies inside the element's area.</summary>
+    public bool ContainsWorldPoint(Vector3 world)
+    {
+        var canvas = Resolve(out var area, out var toCanvas);
+        return canvas is not null && Matrix3x2.Invert(toCanvas, out var toLocal)
+            && area.Contains(Vector2.Transform(canvas.WorldToCanvasPoint(world), toLocal));
+    }
+
+    /// <summary>
+    /// Moves the element (through <see cref="AnchoredPosition"/>) so that its pivot lies over the world
+    /// point, for a label or marker that shows at a world object. Nothing happens outside a canvas.
+    /// </summary>
+    public void PlaceOverWorldPoint(Vector3 world)
+    {
+        var canvas = FindParentSpace(out _, out var parentToCanvas);
+        if (canvas is null || !Matrix3x2.Invert(parentToCanvas, out var canvasToParent))
+        {
+            return;
+        }
+        Resolve(out _, out var toCanvas);
+        var target = Vector2.Transform(canvas.WorldToCanvasPoint(world), canvasToParent);
+        var pivot = Vector2.Transform(new Vector2(toCanvas.M31, toCanvas.M32), canvasToParent);
+        AnchoredPosition += target - pivot;
+    }
+
+    /// <summary>Puts the object's transform at <see cref="WorldPosition"/>; the UI system calls it for every element.</summary>
+    internal void SyncTransform()
+    {
+        var world = WorldPosition;
+        if (Transform.Position != world)
+        {
+            Transform.Position = world;
+        }
+    }
+
     /// <summary>The smallest screen rectangle (pixels, top left origin) holding the element's area.</summary>
     public Rect ScreenBounds
     {

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Hearth.UI;
 
 /// <summary>
-/// Runs the user interface of a runtime. At the start of every frame, before the behaviours, it finds
-/// the topmost graphic under the pointer that is a raycast target, sends hover, press and click to the
-/// controls and pointer triggers above it, and sets <see cref="InputDevice.PointerOverInteractiveUi"/>
-/// while the pointer is over such a graphic (or holds a press that began on one), so the world's
-/// picking ignores it. It then applies keys to the selected control: typing and Backspace to an
+/// Runs the user interface of a runtime. At the start of every frame, before the behaviours, it puts
+/// every element's transform at its element's world point (and again before drawing, after the tweens),
+/// finds the topmost graphic under the pointer that is a raycast target, sends hover, press and click to
+/// the controls and pointer triggers above it, and sets <see cref="InputDevice.PointerOverInteractiveUi"/>
+/// while the pointer is over such a graphic (or holds a press that began on one); what that hides from
+/// the world's picking is stated on <see cref="PhysicsWorld.PickAtScreen"/>. It then applies keys to the selected control: typing and Backspace to an
 /// edited text field, Up and Down to move the selection, Return to submit. Tab is left to the screens
 /// that want it (see <see cref="UiControl.FindNeighbour"/>).
 /// </summary>
@@ -27,6 +28,9 @@ public sealed class UiSystem : RuntimeSystem
     public override int Order => -100;
 
     public UiFontSet Fonts => fonts ??= new UiFontSet(Runtime.Assets);
+
+    /// <summary>The colour of labels that <see cref="UiKit"/> makes without one; black unless the game sets its own.</summary>
+    public Color DefaultTextColor { get; set; } = Color.Black;
 
     /// <summary>The one selected control, or null.</summary>
     public UiControl? SelectedControl { get; private set; }
@@ -135,6 +139,7 @@ public sealed class UiSystem : RuntimeSystem
 
     protected internal override void OnFrameStart()
     {
+        SyncElementTransforms();
         var input = Runtime.Input;
         var position = input.PointerPosition;
         PointerTarget = HitTest(position);
@@ -147,7 +152,9 @@ public sealed class UiSystem : RuntimeSystem
         {
             PointerUp(position);
         }
-        input.PointerOverInteractiveUi = PointerTarget is not null || (pressedControl is not null && input.PointerHeld);
+        bool pressHeld = pressedControl is not null && input.PointerHeld;
+        input.PointerOverInteractiveUi = PointerTarget is not null || pressHeld;
+        input.PointerUiBackdrop = pressHeld || PointerTarget is null || IsInteractive(PointerTarget) ? null : PointerTarget.Area?.Canvas;
         ApplyKeys(input);
         foreach (var control in controls)
         {
@@ -160,6 +167,36 @@ public sealed class UiSystem : RuntimeSystem
     }
 
     protected internal override void OnLateFrame() => Texts.Sweep(Runtime.Clock.FrameCount);
+
+    protected internal override void OnBeforeDraw(DrawContext context) => SyncElementTransforms();
+
+    private void SyncElementTransforms()
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            SyncBelow(canvases[i].Transform);
+        }
+    }
+
+    private static void SyncBelow(Transform parent)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var go = child.GameObject;
+            if (!go.ActiveSelf || go.GetComponent<UiCanvas>() is not null)
+            {
+                continue;
+            }
+            go.GetComponent<UiRect>()?.SyncTransform();
+            SyncBelow(child);
+        }
+    }
+
+    /// <summary>Whether a control or a pointer trigger answers the pointer on this graphic.</summary>
+    private static bool IsInteractive(UiGraphic graphic) =>
+        NearestUpToCanvas<UiControl>(graphic) is not null || NearestUpToCanvas<UiPointerTrigger>(graphic) is not null;
 
     protected internal override void OnShutdown()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hearth.UI;
 
 /// <summary>
-/// An SVG picture drawn inside its element's area, rasterized at the shown size and tinted by its
+/// An SVG picture drawn inside its element's area, rasterized at the shown size once that size settles and tinted by its
 /// colour (a white picture takes the colour exactly). With <see cref="PreserveAspect"/> the picture
 /// keeps its proportions and is centred in the area.
 /// </summary>
@@ -26,6 +26,6 @@ public sealed class UiVectorImage : UiGraphic
         }
         float scale = PixelScale(toScreen);
         float pixelsPerUnit = MathF.Max(shown.Width * scale / Picture.Width, shown.Height * scale / Picture.Height);
-        AddQuad(context, Picture.TextureFor(pixelsPerUnit), shown, toScreen, FullUv, color);
+        AddQuad(context, Picture.TextureFor(pixelsPerUnit, context.Frame), shown, toScreen, FullUv, color);
     }
 }

@@ -1,4 +1,5 @@
 using Hearth;
+using Hearth.UI;
 using Orbelle.Core;
 
 /// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
@@ -7,6 +8,7 @@ public static class GameSetup
     public static void Configure(GameRuntime runtime, PlatformProfile profile = PlatformProfile.Desktop)
     {
         runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
+        runtime.GetSystem<UiSystem>().DefaultTextColor = SceneKit.TextColor;
         runtime.Scenes.SetBuildList(
         [
             new StartupSceneBuilder(),

@@ -4,7 +4,19 @@ using Hearth;
 /// <summary>Small pieces that scene builders share: the camera and plain pictures.</summary>
 public static class SceneKit
 {
-    /// <summary>The orthographic main camera with the design's half-height of 5 world units.</summary>
+    /// <summary>The cream of the kitchen's walls, behind every scene.</summary>
+    public static readonly Color Backdrop = Color.FromBytes(250, 241, 233);
+
+    /// <summary>Dark brown text, readable on the backdrop.</summary>
+    public static readonly Color TextColor = Color.FromBytes(58, 38, 24);
+
+    /// <summary>The design's shape: 16 by 9 world units.</summary>
+    public const float DesignAspect = 16f / 9f;
+
+    /// <summary>
+    /// The orthographic main camera with the design's half-height of 5 world units, keeping the design
+    /// width visible on narrow windows until the camera-widening component takes that over.
+    /// </summary>
     public static Camera AddCamera(GameRuntime runtime, Color? background = null)
     {
         var go = runtime.CreateObject("Main Camera");
@@ -13,10 +25,8 @@ public static class SceneKit
         return go.AddComponent<Camera>(c =>
         {
             c.HalfHeight = 5f;
-            if (background is { } b)
-            {
-                c.Background = b;
-            }
+            c.Background = background ?? Backdrop;
+            c.FitWidthToAspect = DesignAspect;
         });
     }
 

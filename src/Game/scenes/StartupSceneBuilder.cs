@@ -21,7 +21,7 @@ public sealed class StartupSceneBuilder : ISceneBuilder
 
     public void Build(GameRuntime runtime)
     {
-        SceneKit.AddCamera(runtime, Color.FromBytes(250, 241, 233));
+        SceneKit.AddCamera(runtime);
         runtime.CreateObject("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
 
         var jingle = runtime.CreateObject("Jingle");

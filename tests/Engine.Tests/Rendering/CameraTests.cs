@@ -4,24 +4,51 @@ namespace Hearth.Tests.Rendering;
 
 public class CameraTests
 {
-    private static Camera MakeCamera(TestGame game, int width, int height, Vector3 position)
+    private static Camera MakeCamera(TestGame game, int width, int height, Vector3 position, float? fit = 16f / 9f)
     {
         game.Backend.ScreenSize = new Vector2(width, height);
         var go = game.Runtime.CreateObject("cam");
         go.Transform.Position = position;
-        return go.AddComponent<Camera>(c => c.HalfHeight = 5f);
+        return go.AddComponent<Camera>(c =>
+        {
+            c.HalfHeight = 5f;
+            c.FitWidthToAspect = fit;
+        });
     }
 
     [Theory]
     [InlineData(1280, 720, 5f)]     // the design shape: half-height as set
     [InlineData(2560, 1080, 5f)]    // wider: more sides, same height
     [InlineData(1024, 768, 6.6667f)] // narrower: taller view so the design width stays visible
-    public void The_design_width_stays_visible_at_any_window_shape(int width, int height, float expectedHalfHeight)
+    public void With_fitting_the_design_width_stays_visible_at_any_window_shape(int width, int height, float expectedHalfHeight)
     {
         using var game = new TestGame();
         var cam = MakeCamera(game, width, height, Vector3.Zero);
         Assert.Equal(expectedHalfHeight, cam.ViewHalfHeight, 3);
         Assert.True(cam.ViewHalfWidth >= (16f / 9f * 5f) - 1e-3f);
+    }
+
+    [Fact]
+    public void Without_fitting_a_narrow_window_shows_the_half_height_as_set_and_a_black_backdrop()
+    {
+        using var game = new TestGame();
+        var cam = MakeCamera(game, 1024, 768, Vector3.Zero, fit: null);
+        Assert.Equal(5f, cam.ViewHalfHeight, 3);
+        Assert.Equal(Color.Black, cam.Background);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_world_to_screen_matrix_maps_as_the_point_conversion_does(int width, int height)
+    {
+        using var game = new TestGame();
+        var cam = MakeCamera(game, width, height, new Vector3(1.5f, -2f, -10f));
+        var world = new Vector3(-3.25f, 2.5f, 0f);
+        var byMatrix = Vector2.Transform(new Vector2(world.X, world.Y), cam.WorldToScreenMatrix);
+        var byPoint = cam.WorldToScreen(world);
+        Assert.Equal(byPoint.X, byMatrix.X, 3);
+        Assert.Equal(byPoint.Y, byMatrix.Y, 3);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class SvgPictureTests : IDisposable
     {
         var picture = Picture();
         float[] scales = [0.5f, 1f, 1.5f, 2f];
-        var first = scales.Select(picture.TextureFor).ToArray();
+        var first = scales.Select(s => picture.TextureFor(s)).ToArray();
 
         for (int round = 0; round < 3; round++)
         {
@@ -47,6 +47,56 @@ public sealed class SvgPictureTests : IDisposable
             }
         }
         Assert.All(first, t => Assert.False(t.IsDisposed));
+    }
+
+    /// <summary>Scale animations as the kitchen plays them: the size before, the size in each frame, the size after.</summary>
+    public static TheoryData<string, float?, float[]> Animations => new()
+    {
+        { "pop-in with overshoot", null, Frames(18, t => t < 0.7f ? 1.15f * t / 0.7f : 1.15f - (0.15f * (t - 0.7f) / 0.3f)) },
+        { "flight into a slot", 1f, Frames(15, t => 1f - (0.5f * t)) },
+        { "punch", 1f, Frames(20, t => 1f + (0.2f * MathF.Sin(t * 6f * MathF.PI) * (1f - t))) },
+        { "growing onto the plate", 0.5f, Frames(15, t => 0.5f + (0.9f * t)) },
+    };
+
+    private static float[] Frames(int count, Func<float, float> scaleAt) =>
+        [.. Enumerable.Range(1, count).Select(i => scaleAt(i / (float)count))];
+
+    [Theory]
+    [MemberData(nameof(Animations))]
+    public void A_picture_scaling_every_frame_draws_from_a_larger_raster_and_gets_its_own_once_the_size_settles(string animation, float? before, float[] scales)
+    {
+        const float pixelsPerUnit = 2f;
+        var picture = Picture();
+        int frame = 0;
+        if (before is { } shown)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                picture.TextureFor(shown * pixelsPerUnit, ++frame);
+            }
+        }
+        int rastersBefore = picture.RasterCount;
+
+        foreach (float scale in scales)
+        {
+            var texture = picture.TextureFor(scale * pixelsPerUnit, ++frame);
+            Assert.True(texture.Width >= (int)(100f * scale * pixelsPerUnit * 0.95f), $"{animation}: a raster {texture.Width} wide drawn {100f * scale * pixelsPerUnit:F0} wide");
+        }
+        Assert.InRange(picture.RasterCount - rastersBefore, 0, scales.Length / 3);
+
+        float final = scales[^1] * pixelsPerUnit;
+        Texture last = picture.TextureFor(final, ++frame);
+        for (int i = 0; i < SvgPicture.SettleFrames; i++)
+        {
+            last = picture.TextureFor(final, ++frame);
+        }
+        int settled = picture.RasterCount;
+        for (int i = 0; i < 60; i++)
+        {
+            Assert.Same(last, picture.TextureFor(final, ++frame));
+        }
+        Assert.Equal(settled, picture.RasterCount);
+        Assert.InRange(last.Width, (int)(100f * final * 0.95f), (int)MathF.Ceiling(100f * final * 1.05f));
     }
 
     [Fact]
