@@ -33,6 +33,9 @@ internal static class GameHost
         using var runtime = new GameRuntime(backend, folders)
         {
             Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
+#if DEBUG
+            DevelopmentBuild = true,
+#endif
         };
         GameSetup.Configure(runtime, options.Platform);
         if (!GameDataLoader.LoadInto(runtime, out _))

@@ -42,6 +42,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Persistent settings, when the host has opened them.</summary>
     public SettingsStore? Settings { get; set; }
 
+    /// <summary>A development build: developer-only objects and aids are kept. False unless the host sets it.</summary>
+    public bool DevelopmentBuild { get; set; }
+
     public Vector2 ScreenSize => Backend.ScreenSize;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Objects => Registry.All;
