@@ -3,7 +3,10 @@ using Hearth.UI;
 
 namespace Nimbrel.Localization;
 
-/// <summary>Fills a UI text with the variant of the current language on its first frame; with none, the text is emptied and an error logged.</summary>
+/// <summary>
+/// Fills a UI text (the one on its own object unless set) with the variant of the current language on
+/// its first frame; with no variant, the text is emptied and an error logged.
+/// </summary>
 public sealed class LocalizedText : Behaviour
 {
     public UiLabel? text;
@@ -31,6 +34,15 @@ public sealed class LocalizedText : Behaviour
         }
         Log.Error($"{Name} does not contain string in current locale ({Localization.Locale})");
         return null;
+    }
+
+    protected override void OnCreate()
+    {
+        text ??= GetComponent<UiLabel>();
+        if (text is null)
+        {
+            Log.Error($"LocalizedText on '{Name}' has no text to fill.");
+        }
     }
 
     protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);

@@ -5,7 +5,7 @@ namespace Nimbrel.Localization;
 
 /// <summary>
 /// Shows the sprite variant of the current language on a sprite renderer and on a UI image, each if
-/// present, on its first frame; with no variant the target's sprite is emptied and an error logged (once per target).
+/// present (those on its own object unless set), on its first frame; with no variant the target's sprite is emptied and an error logged (once per target).
 /// </summary>
 public sealed class LocalizedVisual : Behaviour
 {
@@ -39,6 +39,19 @@ public sealed class LocalizedVisual : Behaviour
         }
         Log.Error($"{Name} does not contain reference to Sprite in current locale ({Localization.Locale})");
         return null;
+    }
+
+    protected override void OnCreate()
+    {
+        if (spriteRenderer is null && image is null)
+        {
+            spriteRenderer = GetComponent<SpriteRenderer>();
+            image = GetComponent<UiImage>();
+        }
+        if (spriteRenderer is null && image is null)
+        {
+            Log.Error($"LocalizedVisual on '{Name}' has neither a sprite renderer nor an image to fill.");
+        }
     }
 
     protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(SetVisualAccordingToCurrentLocale);

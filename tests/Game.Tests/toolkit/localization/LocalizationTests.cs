@@ -49,6 +49,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void A_text_without_a_target_fills_the_label_on_its_object_and_without_one_says_so()
+    {
+        using var log = Log.Capture();
+        var label = game.Runtime.CreateObject("Title").AddComponent<UiLabel>();
+        label.GameObject.AddComponent<LocalizedText>(t => t.stringVariants = [Text(LanguageCode.CS, "Kuchtík")]);
+        game.Runtime.CreateObject("Bare").AddComponent<LocalizedText>(t => t.stringVariants = [Text(LanguageCode.CS, "nic")]);
+
+        game.Frame();
+
+        Assert.Equal("Kuchtík", label.Text);
+        Assert.Equal(["LocalizedText on 'Bare' has no text to fill."], log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_visual_without_a_variant_of_the_language_empties_each_target_and_logs_for_each()
     {
         using var log = Log.Capture();
