@@ -22,6 +22,14 @@ internal sealed class AttachedGame : IDisposable
 
     public void Frame() => Runtime.RunFrame();
 
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.RunFrame();
+        }
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -27,11 +27,17 @@ public sealed class AssetReferences(AssetLibrary assets)
         return sprite;
     }
 
-    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent, or (reported) unusable.</summary>
-    public AudioClip? Sound(JsonFields fields, string field)
+    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent (reported when required), or (reported) unusable.</summary>
+    public AudioClip? Sound(JsonFields fields, string field, bool required = false)
     {
-        var path = fields.Text(field, required: false);
-        if (path is null || !IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]))
+        var path = fields.Text(field, required);
+        return path is null ? null : SoundAt(fields, field, path);
+    }
+
+    /// <summary>The clip at <paramref name="path"/>, reported under <paramref name="field"/> when unusable.</summary>
+    public AudioClip? SoundAt(JsonFields fields, string field, string path)
+    {
+        if (!IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]))
         {
             return null;
         }

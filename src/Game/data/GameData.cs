@@ -7,6 +7,7 @@ public sealed class GameData
     public required IReadOnlyDictionary<string, ToolSO> Tools { get; init; }
     public required FoodCombosSO FoodCombos { get; init; }
     public required SummaryDatabaseSO SummaryDatabase { get; init; }
+    public required GameConfigSO GameConfig { get; init; }
 
     /// <summary>The food whose ID matches, ignoring case; null when there is none.</summary>
     public FoodSO? FindFoodById(string id) =>
@@ -25,5 +26,7 @@ public sealed class GameData
         }
         resources.Register(FoodCombos.name, FoodCombos);
         resources.Register(SummaryDatabase.name, SummaryDatabase);
+        resources.Register(GameConfig.name, GameConfig);
+        resources.Register(GameConfig.soundDatabase.name, GameConfig.soundDatabase);
     }
 }

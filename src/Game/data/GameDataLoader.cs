@@ -4,13 +4,15 @@ using Hearth;
 /// <summary>
 /// Loads and checks the data assets under "data/" of the asset folder: one file per food in foods/,
 /// one per tool in tools/, the pair table and the verdict texts. Asset names are file names without
-/// ".json". Any error leaves the game without data: it never starts half loaded.
+/// ".json", the game configuration with its sound database. Any error leaves the game without data: it never starts half loaded.
 /// </summary>
 public static class GameDataLoader
 {
     public const string DataFolder = "data";
     public const string FoodCombosAsset = "FoodCombos";
     public const string SummaryDatabaseAsset = "SummaryDatabase";
+    public const string GameConfigAsset = GameConfigSO.DefaultAssetName;
+    public const string SoundDatabaseAsset = SoundDatabaseSO.DefaultAssetName;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -23,11 +25,13 @@ public static class GameDataLoader
         CheckUniqueIds(foods, report);
         var combos = ReadFile(assets, FoodCombosAsset, report, (name, fields) => FoodCombosReader.Read(name, fields, foods));
         var summary = ReadFile(assets, SummaryDatabaseAsset, report, SummaryDatabaseReader.Read);
-        if (report.HasErrors || combos is null || summary is null)
+        var sounds = ReadFile(assets, SoundDatabaseAsset, report, (name, fields) => SoundDatabaseReader.Read(name, fields, references));
+        var config = ReadFile(assets, GameConfigAsset, report, (name, fields) => GameConfigReader.Read(name, fields, sounds));
+        if (report.HasErrors || combos is null || summary is null || config is null)
         {
             return null;
         }
-        return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary };
+        return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary, GameConfig = config };
     }
 
     /// <summary>Loads the data, logs every problem and registers the assets; false when the game must not start.</summary>
@@ -66,7 +70,8 @@ public static class GameDataLoader
         return result;
     }
 
-    private static T? ReadFile<T>(AssetLibrary assets, string asset, DataReport report, Func<string, JsonFields, T?> read) where T : class
+    /// <summary>Reads one data file named by its asset path under "data/" (without ".json").</summary>
+    internal static T? ReadFile<T>(AssetLibrary assets, string asset, DataReport report, Func<string, JsonFields, T?> read) where T : class
     {
         string file = $"{DataFolder}/{asset}.json";
         string path = assets.PathOf(file);

@@ -19,6 +19,7 @@ public static class GameSetup
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
     }

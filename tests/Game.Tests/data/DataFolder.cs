@@ -2,7 +2,7 @@ using Hearth;
 
 namespace Kuchtik.Game.Tests.Data;
 
-/// <summary>A small valid data set (two foods, one tool, pairs, texts) in a temporary asset folder, to break on purpose.</summary>
+/// <summary>A small valid data set (two foods, one tool, pairs, texts, sounds, configuration) in a temporary asset folder, to break on purpose.</summary>
 public sealed class DataFolder : IDisposable
 {
     private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 256 256\"><rect width=\"256\" height=\"256\"/></svg>";
@@ -33,7 +33,14 @@ public sealed class DataFolder : IDisposable
               }
             }
             """);
+        Write("data/SoundDatabase.json", "{" + string.Join(",\n", SoundDatabaseSO.Fields.Select(f => f.IsSet ? $"\"{f.Name}\": [\"{SoundClip}\"]" : $"\"{f.Name}\": \"{SoundClip}\"")) + "}");
+        Write("data/GameConfig.json", """
+            { "soundDatabase": "SoundDatabase", "platePrefab": "Plate", "foodPrefab": "Food" }
+            """);
     }
+
+    /// <summary>The clip the fixture's sound database names for every field.</summary>
+    public const string SoundClip = "audio/sfx/salt-shake.wav";
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests", Guid.NewGuid().ToString("N"));
 

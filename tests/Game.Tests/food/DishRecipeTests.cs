@@ -27,6 +27,7 @@ public class DishRecipeTests
                 qualities = [new(Food.Qualities.Quality.Salty, "Slané!")],
             },
         },
+        GameConfig = new GameConfigSO { name = "GameConfig", soundDatabase = new SoundDatabaseSO("SoundDatabase", new Dictionary<string, Hearth.AudioClip>(), new Dictionary<string, AudioClipSet>()), platePrefab = "Plate", foodPrefab = "Food" },
     };
 
     [Theory]

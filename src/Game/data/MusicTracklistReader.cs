@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Hearth;
+using Nimbrel.Music;
+
+/// <summary>
+/// Reads the music tracklist: exactly one entry per track, each a clip path whose file exists, or null
+/// for a silent track. It is loaded apart from the other data: a broken tracklist leaves the game
+/// without music, not without a start.
+/// </summary>
+public static class MusicTracklistReader
+{
+    /// <summary>The tracklist of "data/MusicTracklist.json"; null when the report holds an error about it.</summary>
+    public static MusicTracklistSO? Load(AssetLibrary assets, DataReport report)
+    {
+        var references = new AssetReferences(assets);
+        return GameDataLoader.ReadFile(assets, MusicTracklistSO.DefaultAssetName, report, (name, fields) => Read(name, fields, references));
+    }
+
+    /// <summary>Loads the tracklist and logs its problems; null when it is unusable.</summary>
+    public static MusicTracklistSO? LoadAndLog(AssetLibrary assets)
+    {
+        var report = new DataReport();
+        var tracklist = Load(assets, report);
+        report.WriteToLog();
+        return tracklist;
+    }
+
+    public static MusicTracklistSO? Read(string assetName, JsonFields fields, AssetReferences references)
+    {
+        var entries = fields.Array("tracks");
+        fields.RejectUnknownFields();
+        if (entries is null)
+        {
+            return null;
+        }
+        if (entries.Count != MusicTracklistSO.AudioClipsToDefine)
+        {
+            fields.Error("tracks", $"must hold {MusicTracklistSO.AudioClipsToDefine} entries, one per track ({string.Join(", ", TrackNames())}), not {entries.Count}.");
+            return null;
+        }
+        var tracks = new List<AudioClip?>();
+        bool usable = true;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var value = entries[i].Value;
+            string label = $"tracks[{i}]";
+            if (value.ValueKind == JsonValueKind.Null)
+            {
+                tracks.Add(null);
+                continue;
+            }
+            if (value.ValueKind != JsonValueKind.String)
+            {
+                fields.Error(label, "must be a clip path or null.");
+                usable = false;
+                continue;
+            }
+            var clip = references.SoundAt(fields, label, value.GetString()!);
+            usable &= clip is not null;
+            tracks.Add(clip);
+        }
+        return usable ? new MusicTracklistSO { name = assetName, tracks = tracks } : null;
+    }
+
+    private static IEnumerable<string> TrackNames() => Enum.GetValues<MusicTrack>().Where(t => t != MusicTrack.None).Select(t => t.ToString());
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Hearth;
+
+/// <summary>
+/// Reads the sound database: every field of <see cref="SoundDatabaseSO.Fields"/> must be present, a clip
+/// field as one clip path, a set field as a non-empty list of clip paths, each file present and readable.
+/// </summary>
+public static class SoundDatabaseReader
+{
+    public static SoundDatabaseSO? Read(string assetName, JsonFields fields, AssetReferences references)
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var sets = new Dictionary<string, AudioClipSet>(StringComparer.Ordinal);
+        bool complete = true;
+        foreach (var field in SoundDatabaseSO.Fields)
+        {
+            if (field.IsSet)
+            {
+                var set = ReadSet(fields, field.Name, references);
+                complete &= set is not null;
+                if (set is not null)
+                {
+                    sets[field.Name] = set;
+                }
+            }
+            else
+            {
+                var clip = references.Sound(fields, field.Name, required: true);
+                complete &= clip is not null;
+                if (clip is not null)
+                {
+                    clips[field.Name] = clip;
+                }
+            }
+        }
+        fields.RejectUnknownFields();
+        return complete ? new SoundDatabaseSO(assetName, clips, sets) : null;
+    }
+
+    private static AudioClipSet? ReadSet(JsonFields fields, string field, AssetReferences references)
+    {
+        var elements = fields.Array(field);
+        if (elements is null)
+        {
+            return null;
+        }
+        if (elements.Count == 0)
+        {
+            fields.Error(field, "must hold at least one clip.");
+            return null;
+        }
+        var clips = new List<AudioClip>();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            string label = $"{field}[{i}]";
+            if (elements[i].Value.ValueKind != JsonValueKind.String)
+            {
+                fields.Error(label, "must be a clip path.");
+                continue;
+            }
+            if (references.SoundAt(fields, label, elements[i].Value.GetString()!) is { } clip)
+            {
+                clips.Add(clip);
+            }
+        }
+        return clips.Count == elements.Count ? new AudioClipSet(clips) : null;
+    }
+}

@@ -1,0 +1,90 @@
+using Hearth;
+
+/// <summary>
+/// Every sound effect and voice-over set of the game, the one place where their names are defined.
+/// A clip is one sound; a set is an <see cref="AudioClipSet"/> whose picks avoid the clip picked last.
+/// <see cref="Fields"/> lists the fields in their order, with the heading each one sits under.
+/// </summary>
+public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, AudioClip> clips, IReadOnlyDictionary<string, AudioClipSet> sets)
+{
+    public const string DefaultAssetName = "SoundDatabase";
+
+    public static readonly IReadOnlyList<SoundDatabaseField> Fields =
+    [
+        new("uiClick", false, "General"),
+        new("foodDragBegin", false, "General"),
+        new("pantryOpen", false, "Pantry"),
+        new("pantryClose", false, "Pantry"),
+        new("inventoryIn", false, "Inventory"),
+        new("inventoryOut", false, "Inventory"),
+        new("inventoryFull", false, "Inventory"),
+        new("pantryGameBeginVOSet", true, "Voiceovers"),
+        new("pantryRandomVOSet", true, "Voiceovers"),
+        new("pantryReturnedToVOSet", true, "Voiceovers"),
+        new("pantryInventoryFullVOSet", true, "Voiceovers"),
+        new("pantryInventoryChocolatePlaced", false, "Voiceovers"),
+        new("pantryInventoryBlueberriesPlaced", false, "Voiceovers"),
+        new("pantryInventoryCreamPlaced", false, "Voiceovers"),
+        new("pantryInventoryManySidedishes", false, "Voiceovers"),
+        new("pantryInventoryManyVegetables", false, "Voiceovers"),
+        new("pantryInventoryManyFruitsAndSweets", false, "Voiceovers"),
+        new("pantryInventoryManySpicesAndHerbs", false, "Voiceovers"),
+        new("pantryInventoryMuchMeat", false, "Voiceovers"),
+        new("pantryInventoryManyOthers", false, "Voiceovers"),
+        new("kitchenRandomVOSet", true, "Voiceovers"),
+        new("kitchenPlateFullVOSet", true, "Voiceovers"),
+        new("kitchenFoodDumpingVOSet", true, "Voiceovers"),
+        new("kitchenProcessGoodVOSet", true, "Voiceovers"),
+        new("kitchenProcessBadVOSet", true, "Voiceovers"),
+        new("reviewBitterVOSet", true, "Summary"),
+        new("reviewSourVOSet", true, "Summary"),
+        new("reviewSaltyVOSet", true, "Summary"),
+        new("reviewSweetVOSet", true, "Summary"),
+        new("reviewBadVOSet", true, "Summary"),
+        new("reviewGoodVOSet", true, "Summary"),
+        new("reviewNeutralVOSet", true, "Summary"),
+    ];
+
+    public string name { get; } = name;
+
+    public AudioClip? uiClick => Clip(nameof(uiClick));
+    public AudioClip? foodDragBegin => Clip(nameof(foodDragBegin));
+    public AudioClip? pantryOpen => Clip(nameof(pantryOpen));
+    public AudioClip? pantryClose => Clip(nameof(pantryClose));
+    public AudioClip? inventoryIn => Clip(nameof(inventoryIn));
+    public AudioClip? inventoryOut => Clip(nameof(inventoryOut));
+    public AudioClip? inventoryFull => Clip(nameof(inventoryFull));
+    public AudioClipSet? pantryGameBeginVOSet => Set(nameof(pantryGameBeginVOSet));
+    public AudioClipSet? pantryRandomVOSet => Set(nameof(pantryRandomVOSet));
+    public AudioClipSet? pantryReturnedToVOSet => Set(nameof(pantryReturnedToVOSet));
+    public AudioClipSet? pantryInventoryFullVOSet => Set(nameof(pantryInventoryFullVOSet));
+    public AudioClip? pantryInventoryChocolatePlaced => Clip(nameof(pantryInventoryChocolatePlaced));
+    public AudioClip? pantryInventoryBlueberriesPlaced => Clip(nameof(pantryInventoryBlueberriesPlaced));
+    public AudioClip? pantryInventoryCreamPlaced => Clip(nameof(pantryInventoryCreamPlaced));
+    public AudioClip? pantryInventoryManySidedishes => Clip(nameof(pantryInventoryManySidedishes));
+    public AudioClip? pantryInventoryManyVegetables => Clip(nameof(pantryInventoryManyVegetables));
+    public AudioClip? pantryInventoryManyFruitsAndSweets => Clip(nameof(pantryInventoryManyFruitsAndSweets));
+    public AudioClip? pantryInventoryManySpicesAndHerbs => Clip(nameof(pantryInventoryManySpicesAndHerbs));
+    public AudioClip? pantryInventoryMuchMeat => Clip(nameof(pantryInventoryMuchMeat));
+    public AudioClip? pantryInventoryManyOthers => Clip(nameof(pantryInventoryManyOthers));
+    public AudioClipSet? kitchenRandomVOSet => Set(nameof(kitchenRandomVOSet));
+    public AudioClipSet? kitchenPlateFullVOSet => Set(nameof(kitchenPlateFullVOSet));
+    public AudioClipSet? kitchenFoodDumpingVOSet => Set(nameof(kitchenFoodDumpingVOSet));
+    public AudioClipSet? kitchenProcessGoodVOSet => Set(nameof(kitchenProcessGoodVOSet));
+    public AudioClipSet? kitchenProcessBadVOSet => Set(nameof(kitchenProcessBadVOSet));
+    public AudioClipSet? reviewBitterVOSet => Set(nameof(reviewBitterVOSet));
+    public AudioClipSet? reviewSourVOSet => Set(nameof(reviewSourVOSet));
+    public AudioClipSet? reviewSaltyVOSet => Set(nameof(reviewSaltyVOSet));
+    public AudioClipSet? reviewSweetVOSet => Set(nameof(reviewSweetVOSet));
+    public AudioClipSet? reviewBadVOSet => Set(nameof(reviewBadVOSet));
+    public AudioClipSet? reviewGoodVOSet => Set(nameof(reviewGoodVOSet));
+    public AudioClipSet? reviewNeutralVOSet => Set(nameof(reviewNeutralVOSet));
+
+    /// <summary>The clip of a clip field by its name; null for an unknown or unset field.</summary>
+    public AudioClip? Clip(string field) => clips.GetValueOrDefault(field);
+
+    /// <summary>The set of a set field by its name; null for an unknown or unset field.</summary>
+    public AudioClipSet? Set(string field) => sets.GetValueOrDefault(field);
+
+    public override string ToString() => name;
+}

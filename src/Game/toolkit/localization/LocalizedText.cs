@@ -1,0 +1,53 @@
+using Hearth;
+using Hearth.UI;
+
+namespace Nimbrel.Localization;
+
+/// <summary>
+/// Fills a UI text (the one on its own object unless set) with the variant of the current language on
+/// its first frame; with no variant, the text is emptied and an error logged.
+/// </summary>
+public sealed class LocalizedText : Behaviour
+{
+    public UiLabel? text;
+    public List<LocalizedString> stringVariants = [];
+
+    public void SetTextAccordingToCurrentLocale() => SetText(Localization.Locale);
+
+    public void SetText(Localization.LanguageCode locale)
+    {
+        if (text.OrNull() is { } label)
+        {
+            label.Text = GetLocalizedString(locale) ?? string.Empty;
+        }
+    }
+
+    /// <summary>The first variant of <paramref name="locale"/> in list order; null, with an error logged, when there is none.</summary>
+    public string? GetLocalizedString(Localization.LanguageCode locale)
+    {
+        foreach (var variant in stringVariants)
+        {
+            if (variant.locale == locale)
+            {
+                return variant.value;
+            }
+        }
+        Log.Error($"{Name} does not contain string in current locale ({Localization.Locale})");
+        return null;
+    }
+
+    protected override void OnCreate()
+    {
+        text ??= GetComponent<UiLabel>();
+        if (text is null)
+        {
+            Log.Error($"LocalizedText on '{Name}' has no text to fill.");
+        }
+    }
+
+    protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+
+    protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+
+    protected override void OnFirstFrame() => SetTextAccordingToCurrentLocale();
+}
