@@ -101,4 +101,17 @@ public sealed class SvgPicture
         }
         return texture;
     }
+
+    /// <summary>Number of rasters held now.</summary>
+    public int RasterCount => rasters.Count;
+
+    /// <summary>Frees every cached raster; the next draw rasterizes afresh.</summary>
+    public void ReleaseRasters()
+    {
+        foreach (var (_, texture) in rasters)
+        {
+            texture.Dispose();
+        }
+        rasters.Clear();
+    }
 }

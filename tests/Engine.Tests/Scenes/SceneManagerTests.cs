@@ -127,7 +127,7 @@ public class SceneManagerTests
         op.Completed += _ => throw new InvalidOperationException("handler fault");
         op.Completed += _ => laterHandlerRan = true;
 
-        game.Frames(SceneLoadOperation.PreparationFrames + 1);
+        game.Frames(2);
 
         Assert.True(op.IsDone);
         Assert.True(laterHandlerRan);
