@@ -20,6 +20,7 @@ public sealed class FoodGallerySceneBuilder() : LayoutScene("Food Gallery")
         {
             p.Foods = foods;
             p.Canvas = canvas;
+            p.Look = FoodGalleryLook.From(scene.Entry("Food Gallery"));
         });
     }
 }
