@@ -20,6 +20,9 @@ public sealed class SceneContent
 
     public GameRuntime Runtime { get; }
 
+    /// <summary>The layout these objects come from.</summary>
+    public SceneLayout Layout => layout;
+
     /// <summary>The layout file these objects come from.</summary>
     public string File => layout.File;
 

@@ -26,6 +26,9 @@ public sealed class SceneManager
 
     public int BuildCount => buildList.Count;
 
+    /// <summary>The builders of the build list, then those of the developer scenes.</summary>
+    public IEnumerable<ISceneBuilder> Builders => buildList.Concat(developerScenes.Values);
+
     public void SetBuildList(IEnumerable<ISceneBuilder> scenes)
     {
         buildList.Clear();

@@ -35,7 +35,7 @@ public static class GameDataLoader
     {
         var report = new DataReport();
         data = Load(runtime.Assets, report);
-        SceneLayoutReader.CheckAll(runtime.Assets, report);
+        SceneLayoutReader.CheckAll(runtime.Assets, runtime.Scenes.Builders, report);
         if (report.HasErrors)
         {
             data = null;

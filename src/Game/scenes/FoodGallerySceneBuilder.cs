@@ -6,9 +6,11 @@ using Hearth.UI;
 /// states as the data maps them, with the taste of each state (Right and Left arrows turn the pages
 /// once there are more foods than fit on one).
 /// </summary>
-public sealed class FoodGallerySceneBuilder() : LayoutScene("Food Gallery")
+public sealed class FoodGallerySceneBuilder() : LayoutScene<FoodGalleryLook>("Food Gallery")
 {
-    protected override void Wire(SceneContent scene)
+    protected override FoodGalleryLook Read(SceneLayout layout) => FoodGalleryLook.From(layout.Object("Food Gallery"));
+
+    protected override void Wire(SceneContent scene, FoodGalleryLook look)
     {
         var foods = scene.Runtime.Resources.All<FoodSO>().OrderBy(f => f.ID, StringComparer.Ordinal).ToList();
         if (foods.Count == 0)
@@ -20,7 +22,7 @@ public sealed class FoodGallerySceneBuilder() : LayoutScene("Food Gallery")
         {
             p.Foods = foods;
             p.Canvas = canvas;
-            p.Look = FoodGalleryLook.From(scene.Entry("Food Gallery"));
+            p.Look = look;
         });
     }
 }

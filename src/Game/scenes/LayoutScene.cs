@@ -5,6 +5,8 @@ using Hearth;
 /// rasterizes one picture per step; building makes the layout's objects and hands them to
 /// <see cref="Wire"/>, which only looks objects up, adds component classes, binds callbacks and reads
 /// field values. A layout that fails its check leaves the scene empty, with every problem logged.
+/// A scene whose code reads field values derives from <see cref="LayoutScene{TSettings}"/>, so that
+/// the start-up check reads them too.
 /// </summary>
 public abstract class LayoutScene(string name) : ISceneBuilder
 {
@@ -31,6 +33,11 @@ public abstract class LayoutScene(string name) : ISceneBuilder
 
     /// <summary>Adds the scene's components to the built objects and binds their callbacks.</summary>
     protected abstract void Wire(SceneContent scene);
+
+    /// <summary>Reads every field value the scene's code uses, so that the start-up check reports a missing or mistyped one.</summary>
+    internal virtual void CheckFields(SceneLayout layout)
+    {
+    }
 
     private IEnumerator<float> PrepareSteps(GameRuntime runtime)
     {

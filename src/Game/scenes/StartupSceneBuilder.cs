@@ -8,22 +8,24 @@ using Orbelle.Core;
 /// tune and fades away; then the host loads "1 Home". A tap, click or space skips it. The clip and
 /// the animation's keys are the layout's fields of "Jingle" and "Logo".
 /// </summary>
-public sealed class StartupSceneBuilder() : LayoutScene("0 Startup")
+public sealed class StartupSceneBuilder() : LayoutScene<(string Clip, AnimatorController Logo)>("0 Startup")
 {
-    protected override void Wire(SceneContent scene)
+    protected override (string Clip, AnimatorController Logo) Read(SceneLayout layout) =>
+        (layout.Object("Jingle").Field<string>("clip"), LogoController(layout.Object("Logo"), layout.Object("Mark").Name));
+
+    protected override void Wire(SceneContent scene, (string Clip, AnimatorController Logo) settings)
     {
         var runtime = scene.Runtime;
         scene.Object("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
 
         var jingle = scene.Object("Jingle");
-        var clip = runtime.GetSystem<AudioSystem>().LoadClip(scene.Field<string>("Jingle", "clip"));
+        var clip = runtime.GetSystem<AudioSystem>().LoadClip(settings.Clip);
         jingle.AddComponent<AudioSource>(s => s.Clip = clip);
         jingle.AddComponent<Jingle>();
 
         var logo = scene.Object("Logo");
-        var controller = LogoController(scene.Entry("Logo"), scene.Object("Mark").Name);
         logo.AddComponent<JingleAnimationCallback>();
-        logo.AddComponent<Animator>(a => a.Controller = controller);
+        logo.AddComponent<Animator>(a => a.Controller = settings.Logo);
     }
 
     /// <summary>"Hidden" (the default, before the jingle starts) and "Jingle".</summary>

@@ -6,17 +6,19 @@ using Hearth.UI;
 /// whose caption is a sentence with every accented lower-case letter, and a password field, on the GUI
 /// canvas over the cream background. A click on the button shows its "statusWhenClicked" text.
 /// </summary>
-public sealed class UiSampleSceneBuilder() : LayoutScene(SceneName)
+public sealed class UiSampleSceneBuilder() : LayoutScene<(string StatusWhenClicked, string InitialPassword)>(SceneName)
 {
     public const string SceneName = "UI Sample";
 
-    protected override void Wire(SceneContent scene)
+    protected override (string StatusWhenClicked, string InitialPassword) Read(SceneLayout layout) =>
+        (layout.Object("CookButton").Field<string>("statusWhenClicked"), layout.Object("Password").Field<string>("initialText"));
+
+    protected override void Wire(SceneContent scene, (string StatusWhenClicked, string InitialPassword) settings)
     {
         var button = scene.Get<UiButton>("CookButton");
         var status = scene.Get<UiLabel>("Status");
-        string clicked = scene.Field<string>("CookButton", "statusWhenClicked");
-        button.Clicked.Add(() => status.Text = clicked);
-        scene.Get<UiTextField>("Password").Text = scene.Field<string>("Password", "initialText");
+        button.Clicked.Add(() => status.Text = settings.StatusWhenClicked);
+        scene.Get<UiTextField>("Password").Text = settings.InitialPassword;
         button.Select();
     }
 }

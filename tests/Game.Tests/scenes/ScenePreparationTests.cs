@@ -60,17 +60,27 @@ public sealed class ScenePreparationTests
         Assert.True(mark.RasterCount > 0);
     }
 
-    [Fact]
-    public void A_broken_layout_stops_the_game_at_start_naming_the_file_and_field()
+    public static TheoryData<string, string, string> BrokenAtStart => new()
+    {
+        { "1 Home", """{ "objects": [ { "name": "Table", "picture": { "path": "art/none.svg" } } ] }""", "objects[0].picture.path: file 'art/none.svg' does not exist." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": 5 } }, { "name": "Password" } ] }""",
+            "objects[0].fields.statusWhenClicked: must be a text, not a number." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } }, { "name": "Password" } ] }""",
+            "objects[1].fields.initialText: is missing." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenAtStart))]
+    public void A_broken_layout_stops_the_game_at_start_naming_the_file_and_field(string scene, string json, string expected)
     {
         using var folder = new DataFolder();
-        folder.Write("data/scenes/1 Home.json", """{ "objects": [ { "name": "Table", "picture": { "path": "art/none.svg" } } ] }""");
+        folder.Write($"data/scenes/{scene}.json", json);
         using var game = new ShippedGame(folder.Root);
         using var log = Log.Capture();
 
         Assert.False(GameDataLoader.LoadInto(game.Runtime, out var data));
 
         Assert.Null(data);
-        Assert.True(log.Contains(LogLevel.Error, "data/scenes/1 Home.json: objects[0].picture.path: file 'art/none.svg' does not exist."));
+        Assert.True(log.Contains(LogLevel.Error, $"data/scenes/{scene}.json: {expected}"), string.Join("\n", log.Messages(LogLevel.Error)));
     }
 }

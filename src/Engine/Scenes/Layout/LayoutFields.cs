@@ -8,20 +8,24 @@ namespace Hearth;
 /// <see cref="Get{T}"/> converts a value to float, int, bool, string, <see cref="Vector2"/>,
 /// <see cref="Vector3"/>, <see cref="Color"/> (a text "#rrggbb" or "#rrggbbaa") or a list of those
 /// (<c>IReadOnlyList&lt;T&gt;</c>); <see cref="Reference"/> gives the name of a referenced object. A
-/// missing field or a value of another kind is logged as "file: path.field: problem" and gives the
-/// type's default, so one wrong value shows every problem of the scene at once.
+/// missing field or a value of another kind is reported (logged as "file: path.field: problem"
+/// unless a report was given) and gives the type's default, so one wrong value shows every problem of
+/// the scene at once.
 /// </summary>
 public sealed class LayoutFields
 {
     public static readonly LayoutFields None = new(string.Empty, string.Empty, new Dictionary<string, LayoutValue>());
 
     private readonly IReadOnlyDictionary<string, LayoutValue> values;
+    private readonly Action<string, string>? report;
 
-    public LayoutFields(string file, string path, IReadOnlyDictionary<string, LayoutValue> values)
+    /// <param name="report">Takes each problem as (field path, message); null logs it as an error.</param>
+    public LayoutFields(string file, string path, IReadOnlyDictionary<string, LayoutValue> values, Action<string, string>? report = null)
     {
         File = file;
         Path = path;
         this.values = values;
+        this.report = report;
     }
 
     public string File { get; }
@@ -64,7 +68,17 @@ public sealed class LayoutFields
         return value.Text;
     }
 
-    private void Problem(string name, string message) => Log.Error($"{File}: {Path}.{name}: {message}");
+    private void Problem(string name, string message)
+    {
+        if (report is null)
+        {
+            Log.Error($"{File}: {Path}.{name}: {message}");
+        }
+        else
+        {
+            report($"{Path}.{name}", message);
+        }
+    }
 
     private static object? Convert(LayoutValue value, Type type)
     {

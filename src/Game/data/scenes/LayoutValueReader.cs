@@ -70,22 +70,20 @@ public static class LayoutValueReader
     }
 
     /// <summary>The "fields" object: each value kept as written, references collected for checking.</summary>
-    public static LayoutFields Fields(JsonFields owner, string objectPath, List<(string Path, string Name)> references)
+    /// <param name="fieldReads">When set, later problems of reading these values go to this report instead of the log.</param>
+    public static LayoutFields Fields(JsonFields owner, string objectPath, List<(string Path, string Name)> references, DataReport? fieldReads)
     {
         var fields = owner.Object("fields", required: false);
-        if (fields is null)
-        {
-            return LayoutFields.None;
-        }
         var values = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
-        foreach (var (name, element) in fields.Properties())
+        foreach (var (name, element) in fields?.Properties() ?? [])
         {
-            if (Value(element, fields.FieldPath(name), owner, references) is { } value)
+            if (Value(element, fields!.FieldPath(name), owner, references) is { } value)
             {
                 values[name] = value;
             }
         }
-        return new LayoutFields(owner.File, objectPath + ".fields", values);
+        string file = owner.File;
+        return new LayoutFields(file, objectPath + ".fields", values, fieldReads is null ? null : (field, message) => fieldReads.Error(file, field, message));
     }
 
     private static LayoutValue? Value(JsonElement element, string path, JsonFields owner, List<(string Path, string Name)> references)

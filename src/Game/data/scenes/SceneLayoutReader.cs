@@ -12,41 +12,48 @@ public static class SceneLayoutReader
     /// <summary>The file of a scene's layout, relative to the asset folder; the scene name is the file name as it stands.</summary>
     public static string FileOf(string sceneName) => $"{GameDataLoader.DataFolder}/{Folder}/{sceneName}.json";
 
-    /// <summary>The scene's layout, or null when the report holds an error about it.</summary>
-    public static SceneLayout? Load(AssetLibrary assets, string sceneName, DataReport report)
+    /// <summary>
+    /// The scene's layout, or null when the report holds an error about it. With
+    /// <paramref name="reportFieldReads"/> the later reads of its field values report to it too.
+    /// </summary>
+    public static SceneLayout? Load(AssetLibrary assets, string sceneName, DataReport report, bool reportFieldReads = false)
     {
         var references = new AssetReferences(assets);
         int before = report.Errors.Count();
-        var layout = GameDataLoader.ReadFile(assets, $"{Folder}/{sceneName}", report, (_, fields) => Read(fields, references));
+        var layout = GameDataLoader.ReadFile(assets, $"{Folder}/{sceneName}", report,
+            (_, fields) => Read(fields, references, reportFieldReads ? report : null));
         return report.Errors.Count() == before ? layout : null;
     }
 
     /// <summary>
-    /// Checks every layout file of the scenes folder (a start-up check: the game does not start with a
-    /// broken layout). The pictures the check loaded are released again; each scene loads its own
-    /// when it is prepared.
+    /// Checks every layout file of the scenes folder, and lets each layout scene read the field values
+    /// its code uses (a start-up check: the game does not start with a broken layout). The pictures the
+    /// check loaded are released again; each scene loads its own when it is prepared.
     /// </summary>
-    public static void CheckAll(AssetLibrary assets, DataReport report)
+    public static void CheckAll(AssetLibrary assets, IEnumerable<ISceneBuilder> scenes, DataReport report)
     {
+        var byName = scenes.OfType<LayoutScene>().ToDictionary(s => s.Name, StringComparer.Ordinal);
         string directory = assets.PathOf($"{GameDataLoader.DataFolder}/{Folder}");
-        if (!Directory.Exists(directory))
+        var names = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>() : [];
+        foreach (var name in names.Union(byName.Keys).Order(StringComparer.Ordinal))
         {
-            return;
-        }
-        foreach (var path in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
-        {
-            var layout = Load(assets, Path.GetFileNameWithoutExtension(path), report);
-            foreach (var use in layout?.Pictures() ?? [])
+            var layout = Load(assets, name, report, reportFieldReads: true);
+            if (layout is null)
+            {
+                continue;
+            }
+            byName.GetValueOrDefault(name)?.CheckFields(layout);
+            foreach (var use in layout.Pictures())
             {
                 assets.Release(use.Path);
             }
         }
     }
 
-    public static SceneLayout Read(JsonFields fields, AssetReferences references)
+    public static SceneLayout Read(JsonFields fields, AssetReferences references, DataReport? fieldReads = null)
     {
         var parts = new LayoutPartsReader(references);
-        var objects = ReadObjects(fields, "objects", parts, required: true);
+        var objects = ReadObjects(fields, "objects", parts, fieldReads);
         var templates = new List<LayoutTemplate>();
         var paths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var template in fields.Objects("templates", required: false))
@@ -56,7 +63,7 @@ public static class SceneLayoutReader
             {
                 template.Error("path", $"'{path}' is already the path of another template.");
             }
-            var members = ReadObjects(template, "objects", parts, required: true);
+            var members = ReadObjects(template, "objects", parts, fieldReads);
             if (members.Count == 0)
             {
                 template.Error("objects", "must hold the template's root object.");
@@ -72,15 +79,15 @@ public static class SceneLayoutReader
         return new SceneLayout(fields.File, objects, templates);
     }
 
-    private static List<LayoutObject> ReadObjects(JsonFields owner, string field, LayoutPartsReader parts, bool required)
+    private static List<LayoutObject> ReadObjects(JsonFields owner, string field, LayoutPartsReader parts, DataReport? fieldReads)
     {
         var objects = new List<LayoutObject>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         var references = new List<(string Path, string Name)>();
         var labels = new List<(string Path, string Name)>();
-        foreach (var fields in owner.Objects(field, required))
+        foreach (var fields in owner.Objects(field))
         {
-            var entry = ReadObject(fields, parts, references, labels);
+            var entry = ReadObject(fields, parts, references, labels, fieldReads);
             if (!names.Add(entry.Name))
             {
                 fields.Error("name", $"'{entry.Name}' is already the name of another object here.");
@@ -108,7 +115,7 @@ public static class SceneLayoutReader
         return objects;
     }
 
-    private static LayoutObject ReadObject(JsonFields fields, LayoutPartsReader parts, List<(string, string)> references, List<(string, string)> labels)
+    private static LayoutObject ReadObject(JsonFields fields, LayoutPartsReader parts, List<(string, string)> references, List<(string, string)> labels, DataReport? fieldReads)
     {
         var name = fields.Text("name") ?? string.Empty;
         var entry = new LayoutObject
@@ -130,7 +137,7 @@ public static class SceneLayoutReader
             Label = LayoutPartsReader.Label(fields),
             Button = LayoutPartsReader.Button(fields),
             TextField = LayoutPartsReader.TextField(fields, labels),
-            Fields = LayoutValueReader.Fields(fields, fields.Path, references),
+            Fields = LayoutValueReader.Fields(fields, fields.Path, references, fieldReads),
         };
         if ((entry.Button is not null || entry.TextField is not null) && entry.Image is null)
         {
