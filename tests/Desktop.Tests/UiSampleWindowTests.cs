@@ -8,6 +8,20 @@ namespace Kuchtik.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class UiSampleWindowTests(XvfbDisplay display)
 {
+    private static readonly SceneLayout Layout =
+        SceneLayoutReader.Load(new AssetLibrary(AssetLibrary.DefaultRoot), UiSampleSceneBuilder.SceneName, new DataReport())!;
+
+    private static readonly Box ButtonBox = BoxOf("CookButton");
+    private static readonly Box SentenceBox = BoxOf("Sentence");
+    private static readonly Box PasswordBox = BoxOf("Password");
+    private static readonly Color ButtonColor = Layout.Object("CookButton").Image!.Color;
+    private static readonly Color PanelColor = Layout.Object("Panel").Image!.Color;
+
+    /// <summary>Where an element sits: its centre's offset from the canvas centre and its size, in canvas units (the panel is centred).</summary>
+    private readonly record struct Box(Vector2 Centre, Vector2 Size);
+
+    private static Box BoxOf(string name) => new(Layout.Object(name).Rect!.Position, Layout.Object(name).Rect!.Size);
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -25,22 +39,22 @@ public sealed class UiSampleWindowTests(XvfbDisplay display)
             var screen = new Screen(picture, height / 1080f);
 
             Assert.Equal((width, height), (picture.Width, picture.Height));
-            var buttonEdge = UiSampleSceneBuilder.ButtonBox with { Size = UiSampleSceneBuilder.ButtonBox.Size - new Vector2(20f, 0f) };
+            var buttonEdge = ButtonBox with { Size = ButtonBox.Size - new Vector2(20f, 0f) };
             // The X server's pointer may rest over the button, which then shows its hover tint.
             var buttonPixel = screen.At(buttonEdge.Centre - new Vector2(buttonEdge.Size.X / 2f, 0f));
-            Assert.True(Near(buttonPixel, UiSampleSceneBuilder.ButtonColor) || Near(buttonPixel, UiSampleSceneBuilder.ButtonColor * UiTints.Default.Hover),
+            Assert.True(Near(buttonPixel, ButtonColor) || Near(buttonPixel, ButtonColor * UiTints.Default.Hover),
                 $"button colour at its left end, found {buttonPixel}");
-            Assert.All("áčďéěíňóřšťúůýž", letter => Assert.Contains(letter, UiSampleSceneBuilder.ButtonCaption));
-            var box = UiSampleSceneBuilder.ButtonBox;
+            Assert.All("áčďéěíňóřšťúůýž", letter => Assert.Contains(letter, Layout.Object("Caption").Label!.Text));
+            var box = ButtonBox;
             var fifth = new Vector2(box.Size.X / 5f, box.Size.Y);
-            var leftEnd = new UiSampleSceneBuilder.Box(box.Centre - new Vector2(box.Size.X * 0.4f, 0f), fifth);
-            var rightEnd = new UiSampleSceneBuilder.Box(box.Centre + new Vector2(box.Size.X * 0.4f, 0f), fifth);
+            var leftEnd = new Box(box.Centre - new Vector2(box.Size.X * 0.4f, 0f), fifth);
+            var rightEnd = new Box(box.Centre + new Vector2(box.Size.X * 0.4f, 0f), fifth);
             Assert.True(screen.CountIn(leftEnd, IsWhite) > 100 && screen.CountIn(rightEnd, IsWhite) > 100, "the white caption runs across the whole button");
 
-            int dark = screen.CountIn(UiSampleSceneBuilder.SentenceBox, IsDark);
+            int dark = screen.CountIn(SentenceBox, IsDark);
             Assert.True(dark > 2000 * screen.Scale * screen.Scale, $"only {dark} dark text pixels in the sentence's area");
-            Assert.True(screen.CountIn(UiSampleSceneBuilder.PasswordBox, IsDark) > 50, "password dots in the field");
-            Assert.True(Near(screen.At(new Vector2(0f, 130f)), UiSampleSceneBuilder.PanelColor), "panel between sentence and button");
+            Assert.True(screen.CountIn(PasswordBox, IsDark) > 50, "password dots in the field");
+            Assert.True(Near(screen.At(new Vector2(0f, 130f)), PanelColor), "panel between sentence and button");
         }
         finally
         {
@@ -72,7 +86,7 @@ public sealed class UiSampleWindowTests(XvfbDisplay display)
             return picture.GetPixel(x, y);
         }
 
-        public int CountIn(UiSampleSceneBuilder.Box box, Func<Color32, bool> test)
+        public int CountIn(Box box, Func<Color32, bool> test)
         {
             var (x0, y0) = Pixel(box.Centre - (box.Size / 2f));
             var (x1, y1) = Pixel(box.Centre + (box.Size / 2f));

@@ -53,4 +53,23 @@ public sealed class AssetLibrary(string root)
         sprites[(relative, pixelsPerUnit, p)] = sprite;
         return sprite;
     }
+
+    /// <summary>
+    /// Forgets a picture: its rasters are freed and its sprites dropped from the cache. Sprites still
+    /// in use stay drawable; they rasterize again when next drawn.
+    /// </summary>
+    public void Release(string relative)
+    {
+        if (pictures.Remove(relative, out var picture))
+        {
+            picture?.ReleaseRasters();
+        }
+        foreach (var key in sprites.Keys.Where(k => k.Item1 == relative).ToList())
+        {
+            sprites.Remove(key);
+        }
+    }
+
+    /// <summary>Whether the picture at the path is loaded and cached.</summary>
+    public bool IsCached(string relative) => pictures.ContainsKey(relative) || sprites.Keys.Any(k => k.Item1 == relative);
 }

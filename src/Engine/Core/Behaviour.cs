@@ -10,11 +10,18 @@ namespace Hearth;
 /// <see cref="OnPointerEntered"/>, <see cref="OnPointerOver"/>, <see cref="OnPointerExited"/>), and finally <see cref="Component.OnDisabled"/>
 /// and <see cref="Component.OnDestroyed"/>. Timed sequences started here stop when the object is
 /// deactivated or destroyed.
+/// First frames run in the order of <see cref="FirstFrameOrder"/>, lower first, and among equal
+/// orders in the order the behaviours became active (a scene's or template's in the order their
+/// components were added). So a behaviour whose state others read on their first frame (a scene's
+/// context) gives itself a lower order and is ready before them whatever the order of the objects.
 /// </summary>
 public abstract class Behaviour : Component
 {
     internal bool Started { get; set; }
     internal List<Sequence> Sequences { get; } = [];
+
+    /// <summary>Rank of this behaviour's first frame among those due in the same frame: lower runs first; 0 by default.</summary>
+    public virtual int FirstFrameOrder => 0;
 
     protected internal virtual void OnFirstFrame() { }
     protected internal virtual void OnFrame() { }

@@ -120,6 +120,12 @@ public sealed class GameRuntime : IDisposable
         go.KeptAcrossScenes = true;
     }
 
+    /// <summary>
+    /// Ends <see cref="KeepAcrossScenes"/> for an object: it then belongs to the active scene and is
+    /// destroyed with it at the next load.
+    /// </summary>
+    public void ReleaseFromKeeping(GameObject go) => go.KeptAcrossScenes = false;
+
     /// <summary>The first component of type T on an active object, in creation order.</summary>
     public T? FindFirstActive<T>() where T : class => Registry.FindFirstActive<T>();
 

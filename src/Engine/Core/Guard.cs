@@ -30,4 +30,18 @@ internal static class Guard
             Run(handler.Target ?? owner, what, () => call(handler));
         }
     }
+
+    /// <summary>Advances a routine one step; false when it has ended or failed (logged).</summary>
+    public static bool Step<T>(IEnumerator<T> routine, object owner, string what)
+    {
+        try
+        {
+            return routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled exception in {what} of {owner}: {e}");
+            return false;
+        }
+    }
 }

@@ -253,10 +253,22 @@ internal sealed class Lifecycle
             running.Add(b);
             if (!b.Started)
             {
-                pendingFirstFrame.Add(b);
+                QueueFirstFrame(b);
             }
         }
         Guard.Run(c, "enable", c.OnEnabled);
+    }
+
+    /// <summary>Queued after every behaviour of the same or a lower order, so equal orders keep activation order.</summary>
+    private void QueueFirstFrame(Behaviour b)
+    {
+        int order = b.FirstFrameOrder;
+        int at = pendingFirstFrame.Count;
+        while (at > 0 && pendingFirstFrame[at - 1].FirstFrameOrder > order)
+        {
+            at--;
+        }
+        pendingFirstFrame.Insert(at, b);
     }
 
     private void Deactivate(Component c, bool objectDeactivated)

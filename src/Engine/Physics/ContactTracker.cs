@@ -14,6 +14,7 @@ internal sealed class ContactTracker
     private readonly List<long> ended = [];
     private readonly List<TriggerEvent> events = [];
     private readonly List<Behaviour> receivers = [];
+    private readonly List<(GameObject Target, Collider Other, bool Entered)> receiverChanges = [];
     private int stamp;
 
     public int ContactCount => contacts.Count;
@@ -78,9 +79,34 @@ internal sealed class ContactTracker
             contact = new Contact(a, b, ReceiverOf(a), ReceiverOf(b), stamp);
             events.Add(new TriggerEvent(contact, Entered: true));
         }
+        else if (contact.BodyObjectA != ReceiverOf(a) || contact.BodyObjectB != ReceiverOf(b))
+        {
+            // Re-parented under another body while overlapping: the old body's object leaves the
+            // contact and the new one enters it.
+            var old = contact;
+            contact = new Contact(a, b, ReceiverOf(a), ReceiverOf(b), stamp);
+            ChangeReceiver(old.BodyObjectA, contact.BodyObjectA, b);
+            ChangeReceiver(old.BodyObjectB, contact.BodyObjectB, a);
+        }
         else
         {
             contact.Stamp = stamp;
+        }
+    }
+
+    private void ChangeReceiver(GameObject? before, GameObject? after, Collider other)
+    {
+        if (before == after)
+        {
+            return;
+        }
+        if (before is not null)
+        {
+            receiverChanges.Add((before, other, false));
+        }
+        if (after is not null)
+        {
+            receiverChanges.Add((after, other, true));
         }
     }
 
@@ -119,6 +145,11 @@ internal sealed class ContactTracker
             Notify(c.BodyObjectB, c.A, e.Entered);
         }
         events.Clear();
+        foreach (var (target, other, entered) in receiverChanges)
+        {
+            Notify(target, other, entered);
+        }
+        receiverChanges.Clear();
     }
 
     private void Notify(GameObject? target, Collider other, bool entered)

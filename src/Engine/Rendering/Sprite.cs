@@ -50,6 +50,9 @@ public sealed class Sprite
     /// pixels per world unit (for an unscaled object) and the region's coordinates in it (u right, v
     /// down, normalised). SVG rasters follow the rules of <see cref="SvgPicture.TextureFor(float, int)"/>.
     /// </summary>
+    /// <summary>Rasterizes an SVG sprite now at the size it will be drawn, so that its first draw finds the raster.</summary>
+    internal void Warm(float screenPixelsPerUnit) => picture?.TextureFor(screenPixelsPerUnit / PixelsPerUnit);
+
     internal Texture Resolve(float screenPixelsPerUnit, int frame, out Vector4 uv)
     {
         if (picture is not null)

@@ -186,4 +186,15 @@ public sealed class SvgPicture
         }
         return texture;
     }
+
+
+    /// <summary>Frees every cached raster; the next draw rasterizes afresh.</summary>
+    public void ReleaseRasters()
+    {
+        foreach (var (_, texture) in rasters)
+        {
+            texture.Dispose();
+        }
+        rasters.Clear();
+    }
 }

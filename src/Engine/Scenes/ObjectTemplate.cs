@@ -8,5 +8,11 @@ public sealed class ObjectTemplate(string name, Action<GameObject> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>Made from a layout's template entry; scene code may add <see cref="Wire"/>.</summary>
+    internal bool FromLayout { get; init; }
+
+    /// <summary>Scene wiring run on each clone after it is built.</summary>
+    internal Action<SceneContent>? Wire { get; set; }
+
     internal void Build(GameObject root) => build(root);
 }

@@ -1,17 +1,18 @@
 namespace Hearth;
 
 /// <summary>
-/// A background scene load. <see cref="Progress"/> reaches 0.9 when the scene is ready; while
-/// <see cref="AllowActivation"/> is false it stays there. Once allowed, the scene replaces the current
-/// one at the end of that frame, <see cref="Progress"/> becomes 1 and <see cref="IsDone"/> true.
+/// A background scene load. Each frame runs one step of the scene's preparation and
+/// <see cref="Progress"/> follows it up to 0.9, reached when the scene is ready; while
+/// <see cref="AllowActivation"/> is false it stays there. Once allowed, the scene is built and replaces
+/// the current one at the end of that frame, <see cref="Progress"/> becomes 1 and <see cref="IsDone"/> true.
 /// </summary>
 public sealed class SceneLoadOperation
 {
-    internal const int PreparationFrames = 3;
-
-    internal SceneLoadOperation(string sceneName, bool allowActivation)
+    internal SceneLoadOperation(ISceneBuilder scene, IEnumerator<float>? steps, bool allowActivation)
     {
-        SceneName = sceneName;
+        Scene = scene;
+        SceneName = scene.Name;
+        Steps = steps;
         AllowActivation = allowActivation;
     }
 
@@ -23,8 +24,25 @@ public sealed class SceneLoadOperation
     /// <summary>Raised once, after the scene has become active.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
-    internal int FramesPrepared { get; set; }
-    internal bool IsReady => FramesPrepared >= PreparationFrames;
+    internal ISceneBuilder Scene { get; }
+    internal bool IsReady { get; private set; }
+    private IEnumerator<float>? Steps { get; }
+
+    /// <summary>Runs one step of the preparation; a scene with nothing to prepare is ready after one frame.</summary>
+    internal void PrepareStep()
+    {
+        if (IsReady)
+        {
+            return;
+        }
+        if (Steps is not null && Guard.Step(Steps, SceneName, "scene preparation"))
+        {
+            Progress = 0.9f * Math.Clamp(Steps.Current, 0f, 1f);
+            return;
+        }
+        IsReady = true;
+        Progress = 0.9f;
+    }
 
     internal void Complete()
     {

@@ -1,9 +1,11 @@
 namespace Hearth;
 
 /// <summary>
-/// The build list of scenes and the loading of them. A load replaces the current scene: every object not
-/// kept across scenes is destroyed, the new scene's builder runs, and <see cref="SceneLoaded"/> is
-/// raised. Loads requested during a frame happen at its end.
+/// The build list of scenes and the loading of them. A load prepares the new scene (all at once, or
+/// over frames in the background), then replaces the current scene: every object not kept across
+/// scenes is destroyed, the new scene's builder runs, the left scene's pictures that the new one does
+/// not show are released, and <see cref="SceneLoaded"/> is raised. Loads requested during a frame
+/// happen at its end.
 /// </summary>
 public sealed class SceneManager
 {
@@ -12,6 +14,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, ISceneBuilder> developerScenes = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> backgroundLoads = [];
     private ISceneBuilder? pendingLoad;
+    private ISceneBuilder? activeBuilder;
     private int nextSceneId;
 
     internal SceneManager(GameRuntime runtime) => this.runtime = runtime;
@@ -22,6 +25,9 @@ public sealed class SceneManager
     public SceneInfo? ActiveScene { get; private set; }
 
     public int BuildCount => buildList.Count;
+
+    /// <summary>The builders of the build list, then those of the developer scenes.</summary>
+    public IEnumerable<ISceneBuilder> Builders => buildList.Concat(developerScenes.Values);
 
     public void SetBuildList(IEnumerable<ISceneBuilder> scenes)
     {
@@ -72,7 +78,8 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
             return null;
         }
-        var operation = new SceneLoadOperation(name, allowActivation);
+        var scene = Find(name)!;
+        var operation = new SceneLoadOperation(scene, scene.Prepare(runtime), allowActivation);
         backgroundLoads.Add(operation);
         return operation;
     }
@@ -86,6 +93,7 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
             return false;
         }
+        PrepareAtOnce(scene);
         Perform(scene);
         return true;
     }
@@ -95,12 +103,11 @@ public sealed class SceneManager
         for (int i = 0; i < backgroundLoads.Count; i++)
         {
             var op = backgroundLoads[i];
-            op.FramesPrepared++;
-            op.Progress = 0.9f * Math.Min(1f, op.FramesPrepared / (float)SceneLoadOperation.PreparationFrames);
+            op.PrepareStep();
             if (op.IsReady && op.AllowActivation)
             {
                 backgroundLoads.RemoveAt(i);
-                Perform(Find(op.SceneName)!);
+                Perform(op.Scene);
                 op.Complete();
                 return;
             }
@@ -109,12 +116,28 @@ public sealed class SceneManager
         {
             var scene = pendingLoad;
             pendingLoad = null;
+            PrepareAtOnce(scene);
             Perform(scene);
         }
     }
 
     private ISceneBuilder? Find(string name) =>
         buildList.Find(s => s.Name == name) ?? developerScenes.GetValueOrDefault(name);
+
+    private void PrepareAtOnce(ISceneBuilder scene)
+    {
+        var steps = scene.Prepare(runtime);
+        if (steps is null)
+        {
+            return;
+        }
+        using (steps)
+        {
+            while (Guard.Step(steps, scene.Name, "scene preparation"))
+            {
+            }
+        }
+    }
 
     private void Perform(ISceneBuilder scene)
     {
@@ -141,6 +164,24 @@ public sealed class SceneManager
         {
             runtime.Lifecycle.EndBuild();
         }
+        ReleasePicturesOf(activeBuilder, scene);
+        activeBuilder = scene;
         Guard.RunEach(SceneLoaded, this, "scene-loaded notification", handler => handler(info, SceneLoadMode.Single));
+    }
+
+    private void ReleasePicturesOf(ISceneBuilder? left, ISceneBuilder next)
+    {
+        if (left is null || left == next)
+        {
+            return;
+        }
+        var kept = next.Pictures;
+        foreach (var path in left.Pictures)
+        {
+            if (!kept.Contains(path))
+            {
+                runtime.Assets.Release(path);
+            }
+        }
     }
 }

@@ -11,18 +11,18 @@ public sealed class AssetReferences(AssetLibrary assets)
     public const string PictureFolder = "art/";
     public const string SoundFolder = "audio/";
 
-    /// <summary>The sprite of the SVG picture named by <paramref name="field"/>; null (reported) when unusable.</summary>
-    public Sprite? Picture(JsonFields fields, string field, bool required = true)
+    /// <summary>The sprite of the SVG (or, when allowed, PNG) picture named by <paramref name="field"/>; null (reported) when unusable.</summary>
+    public Sprite? Picture(JsonFields fields, string field, bool required = true, bool allowPng = false)
     {
         var path = fields.Text(field, required);
-        if (path is null || !IsSafe(fields, field, path, PictureFolder, [".svg"]))
+        if (path is null || !IsSafe(fields, field, path, PictureFolder, allowPng ? [".svg", ".png"] : [".svg"]))
         {
             return null;
         }
         var sprite = assets.Sprite(path);
         if (sprite is null)
         {
-            fields.Error(field, $"picture '{path}' cannot be read as SVG.");
+            fields.Error(field, $"picture '{path}' cannot be read as {(allowPng ? "SVG or PNG" : "SVG")}.");
         }
         return sprite;
     }

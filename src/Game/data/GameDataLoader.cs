@@ -34,11 +34,16 @@ public static class GameDataLoader
         return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary, GameConfig = config };
     }
 
-    /// <summary>Loads the data, logs every problem and registers the assets; false when the game must not start.</summary>
+    /// <summary>Loads the data and checks the scene layouts, logs every problem and registers the assets; false when the game must not start.</summary>
     public static bool LoadInto(GameRuntime runtime, out GameData? data)
     {
         var report = new DataReport();
         data = Load(runtime.Assets, report);
+        SceneLayoutReader.CheckAll(runtime.Assets, runtime.Scenes.Builders, report);
+        if (report.HasErrors)
+        {
+            data = null;
+        }
         report.WriteToLog();
         data?.RegisterIn(runtime.Resources);
         return data is not null;
@@ -70,7 +75,7 @@ public static class GameDataLoader
         return result;
     }
 
-    /// <summary>Reads one data file named by its asset path under "data/" (without ".json").</summary>
+    /// <summary>Reads data/<paramref name="asset"/>.json as one JSON object; null (reported) when it cannot be.</summary>
     internal static T? ReadFile<T>(AssetLibrary assets, string asset, DataReport report, Func<string, JsonFields, T?> read) where T : class
     {
         string file = $"{DataFolder}/{asset}.json";

@@ -29,6 +29,8 @@ public sealed class JsonFields
 
     public bool Has(string field) => element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
 
+    public bool HasList(string field) => element.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Array;
+
     public string? Text(string field, bool required = true)
     {
         if (!TryGet(field, required, out var value))
@@ -148,6 +150,16 @@ public sealed class JsonFields
             }
         }
         return result;
+    }
+
+    /// <summary>Every property of the object, each counted as read.</summary>
+    public IEnumerable<(string Name, JsonElement Value)> Properties()
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            read.Add(property.Name);
+            yield return (property.Name, property.Value);
+        }
     }
 
     /// <summary>Reports every field of the object that no read asked for (a misspelt name, usually).</summary>

@@ -26,18 +26,10 @@ public sealed class FoodGalleryPager : Behaviour
         (Food.Shape.Chopped, Food.Condition.Boiled, "chopped\nboiled"),
     ];
 
-    // Layout in canvas units of the 1920×1080 design canvas, measured from its centre.
-    private const float HalfWidth = 960f;
-    private const float HalfHeight = 540f;
-    private const float RowLabelWidth = 120f;
-    private const float TitleHeight = 44f;
-    private const float HeaderHeight = 72f;
-    private const float Margin = 16f;
-    private static readonly Color Missing = Color.FromBytes(200, 40, 40);
-    private static readonly Color Better = Color.FromBytes(40, 140, 60);
-    private static readonly Color Worse = Color.FromBytes(200, 40, 40);
-
     private UiRect? page;
+
+    /// <summary>Bands, text sizes and colours of the page; set before the first frame.</summary>
+    public FoodGalleryLook Look { get; set; } = new();
 
     public IReadOnlyList<FoodSO> Foods { get; set; } = [];
 
@@ -93,20 +85,24 @@ public sealed class FoodGalleryPager : Behaviour
             Runtime.Destroy(page.GameObject);
         }
         PageIndex = index;
-        page = UiKit.CreateElement(Canvas.Transform, $"Page {index + 1}", Vector2.Zero, new Vector2(2f * HalfWidth, 2f * HalfHeight));
+        var look = Look;
+        // Canvas units of the design canvas, measured from its centre.
+        float halfWidth = Canvas.ReferenceResolution.X * 0.5f;
+        float halfHeight = Canvas.ReferenceResolution.Y * 0.5f;
+        page = UiKit.CreateElement(Canvas.Transform, $"Page {index + 1}", Vector2.Zero, new Vector2(2f * halfWidth, 2f * halfHeight));
         var parent = page.Transform;
-        float cellWidth = ((2f * HalfWidth) - RowLabelWidth - (2f * Margin)) / FoodsPerPage;
-        float cellHeight = ((2f * HalfHeight) - TitleHeight - HeaderHeight - Margin) / (States.Length + 1);
-        float pictureSize = MathF.Min(cellWidth, cellHeight) * 0.88f;
-        float left = -HalfWidth + Margin + RowLabelWidth;
-        float top = HalfHeight - TitleHeight - HeaderHeight;
+        float cellWidth = ((2f * halfWidth) - look.RowLabelWidth - (2f * look.Margin)) / FoodsPerPage;
+        float cellHeight = ((2f * halfHeight) - look.TitleHeight - look.HeaderHeight - look.Margin) / (States.Length + 1);
+        float pictureSize = MathF.Min(cellWidth, cellHeight) * look.PictureFill;
+        float left = -halfWidth + look.Margin + look.RowLabelWidth;
+        float top = halfHeight - look.TitleHeight - look.HeaderHeight;
 
         string title = string.Create(CultureInfo.InvariantCulture, $"Food Gallery  ·  page {index + 1} of {PageCount}  ·  ← →  ·  + better, − worse");
-        UiKit.CreateLabel(parent, "Title", title, new Vector2(0f, HalfHeight - (TitleHeight * 0.5f)), new Vector2(1600f, TitleHeight), 24f);
+        UiKit.CreateLabel(parent, "Title", title, new Vector2(0f, halfHeight - (look.TitleHeight * 0.5f)), new Vector2(2f * (halfWidth - look.RowLabelWidth), look.TitleHeight), look.TitleSize);
         for (int row = 0; row <= States.Length; row++)
         {
             string label = row == 0 ? "pantry" : States[row - 1].Label;
-            UiKit.CreateLabel(parent, "Row " + label, label, new Vector2(left - (RowLabelWidth * 0.5f), top - ((row + 0.5f) * cellHeight)), new Vector2(RowLabelWidth, cellHeight), 17f);
+            UiKit.CreateLabel(parent, "Row " + label, label, new Vector2(left - (look.RowLabelWidth * 0.5f), top - ((row + 0.5f) * cellHeight)), new Vector2(look.RowLabelWidth, cellHeight), look.RowLabelSize);
         }
         for (int column = 0; column < FoodsPerPage; column++)
         {
@@ -117,30 +113,30 @@ public sealed class FoodGalleryPager : Behaviour
             }
             var food = Foods[foodIndex];
             float x = left + ((column + 0.5f) * cellWidth);
-            UiKit.CreateLabel(parent, food.ID, food.ID, new Vector2(x, top + (HeaderHeight * 0.7f)), new Vector2(cellWidth + 8f, 28f), 16f);
-            UiKit.CreateLabel(parent, food.ID + " overloads", OverloadMarks(food), new Vector2(x, top + (HeaderHeight * 0.25f)), new Vector2(cellWidth, 36f), 13f);
-            ShowCell(parent, $"{food.ID} pantry", food.pantryVisual, null, new Vector2(x, top - (0.5f * cellHeight)), pictureSize, cellWidth);
+            UiKit.CreateLabel(parent, food.ID, food.ID, new Vector2(x, top + (look.HeaderHeight * 0.7f)), new Vector2(cellWidth + 8f, look.FoodIdSize * 1.75f), look.FoodIdSize);
+            UiKit.CreateLabel(parent, food.ID + " overloads", OverloadMarks(food), new Vector2(x, top + (look.HeaderHeight * 0.25f)), new Vector2(cellWidth, look.HeaderHeight * 0.5f), look.OverloadSize);
+            ShowCell(parent, look, $"{food.ID} pantry", food.pantryVisual, null, new Vector2(x, top - (0.5f * cellHeight)), pictureSize, cellWidth);
             for (int s = 0; s < States.Length; s++)
             {
                 var (shape, condition, _) = States[s];
                 var centre = new Vector2(x, top - ((s + 1.5f) * cellHeight));
-                ShowCell(parent, $"{food.ID} {shape} {condition}", food.GetStateVisual(shape, condition), food.GetStateTasteModifier(shape, condition), centre, pictureSize, cellWidth);
+                ShowCell(parent, look, $"{food.ID} {shape} {condition}", food.GetStateVisual(shape, condition), food.GetStateTasteModifier(shape, condition), centre, pictureSize, cellWidth);
             }
         }
     }
 
-    private static void ShowCell(Transform parent, string name, Sprite? sprite, Food.TasteModifier? taste, Vector2 centre, float pictureSize, float cellWidth)
+    private static void ShowCell(Transform parent, FoodGalleryLook look, string name, Sprite? sprite, Food.TasteModifier? taste, Vector2 centre, float pictureSize, float cellWidth)
     {
         if (sprite is null)
         {
-            UiKit.CreateLabel(parent, name, "missing", centre, new Vector2(cellWidth, 30f), 15f, Missing);
+            UiKit.CreateLabel(parent, name, "missing", centre, new Vector2(cellWidth, look.MissingSize * 2f), look.MissingSize, look.Missing);
             return;
         }
         UiKit.CreateImage(parent, name, centre, new Vector2(pictureSize), Color.White, sprite).RaycastTarget = false;
         if (taste is { } t && TasteMark(t) is { } mark)
         {
             var corner = centre + new Vector2(pictureSize * 0.45f, -pictureSize * 0.4f);
-            UiKit.CreateLabel(parent, name + " taste", mark, corner, new Vector2(24f, 24f), 22f, t == Food.TasteModifier.Better ? Better : Worse);
+            UiKit.CreateLabel(parent, name + " taste", mark, corner, new Vector2(look.TasteSize), look.TasteSize, t == Food.TasteModifier.Better ? look.Better : look.Worse);
         }
     }
 }

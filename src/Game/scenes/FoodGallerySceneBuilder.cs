@@ -6,23 +6,23 @@ using Hearth.UI;
 /// states as the data maps them, with the taste of each state (Right and Left arrows turn the pages
 /// once there are more foods than fit on one).
 /// </summary>
-public sealed class FoodGallerySceneBuilder : ISceneBuilder
+public sealed class FoodGallerySceneBuilder() : LayoutScene<FoodGalleryLook>("Food Gallery")
 {
-    public string Name => "Food Gallery";
+    protected override FoodGalleryLook Read(SceneLayout layout) => FoodGalleryLook.From(layout.Object("Food Gallery"));
 
-    public void Build(GameRuntime runtime)
+    protected override void Wire(SceneContent scene, FoodGalleryLook look)
     {
-        SceneKit.AddCamera(runtime);
-        var foods = runtime.Resources.All<FoodSO>().OrderBy(f => f.ID, StringComparer.Ordinal).ToList();
+        var foods = scene.Runtime.Resources.All<FoodSO>().OrderBy(f => f.ID, StringComparer.Ordinal).ToList();
         if (foods.Count == 0)
         {
             Log.Warning("Food Gallery: no food definitions are loaded.");
         }
-        var canvas = UiKit.CreateCanvas(runtime, "Canvas", PlayerApp.SortingLayers.GUI);
-        runtime.CreateObject("Food Gallery").AddComponent<FoodGalleryPager>(p =>
+        var canvas = scene.Get<UiCanvas>("Canvas");
+        scene.Object("Food Gallery").AddComponent<FoodGalleryPager>(p =>
         {
             p.Foods = foods;
             p.Canvas = canvas;
+            p.Look = look;
         });
     }
 }

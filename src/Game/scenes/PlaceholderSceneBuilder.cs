@@ -1,14 +1,9 @@
-using System.Numerics;
 using Hearth;
 
-/// <summary>A scene whose content is not made yet: the camera and the maker's mark.</summary>
-public sealed class PlaceholderSceneBuilder(string name) : ISceneBuilder
+/// <summary>A scene whose content is not made yet: its layout holds the camera and the maker's mark.</summary>
+public sealed class PlaceholderSceneBuilder(string name) : LayoutScene(name)
 {
-    public string Name => name;
-
-    public void Build(GameRuntime runtime)
+    protected override void Wire(SceneContent scene)
     {
-        SceneKit.AddCamera(runtime);
-        SceneKit.AddPicture(runtime, "Mark", "art/brand/logo.svg", Vector3.Zero, 3f);
     }
 }

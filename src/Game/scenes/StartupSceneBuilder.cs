@@ -5,70 +5,51 @@ using Orbelle.Core;
 
 /// <summary>
 /// "0 Startup": the platform host and the intro jingle. The maker's mark pops in, sways, hops to the
-/// tune and fades away; then the host loads "1 Home". A tap, click or space skips it.
+/// tune and fades away; then the host loads "1 Home". A tap, click or space skips it. The clip and
+/// the animation's keys are the layout's fields of "Jingle" and "Logo".
 /// </summary>
-public sealed class StartupSceneBuilder : ISceneBuilder
+public sealed class StartupSceneBuilder() : LayoutScene<(string Clip, AnimatorController Logo)>("0 Startup")
 {
-    public const string JingleClip = "audio/jingle.wav";
-    public const string LogoPicture = "art/brand/logo.svg";
+    protected override (string Clip, AnimatorController Logo) Read(SceneLayout layout) =>
+        (layout.Object("Jingle").Field<string>("clip"), LogoController(layout.Object("Logo"), layout.Object("Mark").Name));
 
-    /// <summary>Seconds from the start of the animation to its end event.</summary>
-    public const float AnimationSeconds = 3.2f;
-
-    private const float LogoHeight = 5f;
-
-    public string Name => "0 Startup";
-
-    public void Build(GameRuntime runtime)
+    protected override void Wire(SceneContent scene, (string Clip, AnimatorController Logo) settings)
     {
-        SceneKit.AddCamera(runtime);
-        runtime.CreateObject("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
+        var runtime = scene.Runtime;
+        scene.Object("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
 
-        var jingle = runtime.CreateObject("Jingle");
-        var clip = runtime.GetSystem<AudioSystem>().LoadClip(JingleClip);
+        var jingle = scene.Object("Jingle");
+        var clip = runtime.GetSystem<AudioSystem>().LoadClip(settings.Clip);
         jingle.AddComponent<AudioSource>(s => s.Clip = clip);
         jingle.AddComponent<Jingle>();
 
-        var logo = runtime.CreateObject("Logo", jingle.Transform);
-        SceneKit.AddPicture(runtime, "Mark", LogoPicture, Vector3.Zero, LogoHeight, parent: logo.Transform);
+        var logo = scene.Object("Logo");
         logo.AddComponent<JingleAnimationCallback>();
-        logo.AddComponent<Animator>(a => a.Controller = LogoController());
+        logo.AddComponent<Animator>(a => a.Controller = settings.Logo);
     }
 
     /// <summary>"Hidden" (the default, before the jingle starts) and "Jingle".</summary>
-    private static AnimatorController LogoController()
+    private static AnimatorController LogoController(LayoutObject logo, string mark)
     {
         var controller = new AnimatorController("Maker logo");
         var hidden = new AnimationClip("Logo hidden")
             .Animate(AnimatedProperty.ScaleX, Constant(0f))
             .Animate(AnimatedProperty.ScaleY, Constant(0f))
-            .Animate(AnimatedProperty.Alpha, Constant(0f), "Mark");
+            .Animate(AnimatedProperty.Alpha, Constant(0f), mark);
         controller.AddState("Hidden", hidden);
-        controller.AddState(Jingle.StateName, LogoJingleClip());
+        var jingle = new AnimationClip("Logo jingle")
+            .Animate(AnimatedProperty.ScaleX, Curve(logo, "scaleX"))
+            .Animate(AnimatedProperty.ScaleY, Curve(logo, "scaleY"))
+            .Animate(AnimatedProperty.RotationZ, Curve(logo, "swayDegrees"))
+            .Animate(AnimatedProperty.PositionY, Curve(logo, "hop"))
+            .Animate(AnimatedProperty.Alpha, Curve(logo, "alpha"), mark)
+            .AddEvent(logo.Field<float>("endEvent"), nameof(JingleAnimationCallback.JingleComplete_Callback));
+        controller.AddState(Jingle.StateName, jingle);
         return controller;
-    }
-
-    /// <summary>Keyed to the tune: pop-in on the first notes, a squash on each beat, a sway, a hop to the long last note, a fade.</summary>
-    private static AnimationClip LogoJingleClip()
-    {
-        var scaleX = Curve((0f, 0f), (0.35f, 1.15f), (0.5f, 0.95f), (0.62f, 1f), (0.72f, 1.06f), (0.85f, 1f),
-            (1.6f, 1f), (1.7f, 1.12f), (1.85f, 1f), (2.7f, 1.04f), (3.1f, 0.2f));
-        var scaleY = Curve((0f, 0f), (0.35f, 1.15f), (0.5f, 0.95f), (0.62f, 1f), (0.72f, 0.92f), (0.85f, 1f),
-            (1.6f, 0.9f), (1.7f, 1.12f), (1.85f, 1f), (2.7f, 1.04f), (3.1f, 0.2f));
-        var sway = Curve((0.62f, 0f), (0.9f, -8f), (1.2f, 8f), (1.45f, -4f), (1.6f, 0f));
-        var hop = Curve((1.2f, 0f), (1.42f, 0.5f), (1.6f, 0f));
-        var alpha = Curve((0f, 0f), (0.2f, 1f), (2.7f, 1f), (3.1f, 0f));
-        return new AnimationClip("Logo jingle")
-            .Animate(AnimatedProperty.ScaleX, scaleX)
-            .Animate(AnimatedProperty.ScaleY, scaleY)
-            .Animate(AnimatedProperty.RotationZ, sway)
-            .Animate(AnimatedProperty.PositionY, hop)
-            .Animate(AnimatedProperty.Alpha, alpha, "Mark")
-            .AddEvent(AnimationSeconds, nameof(JingleAnimationCallback.JingleComplete_Callback));
     }
 
     private static AnimationCurve Constant(float value) => new(new Keyframe(0f, value));
 
-    private static AnimationCurve Curve(params (float Time, float Value)[] keys) =>
-        new([.. keys.Select(k => new Keyframe(k.Time, k.Value))]);
+    private static AnimationCurve Curve(LayoutObject entry, string field) =>
+        new([.. (entry.Field<IReadOnlyList<Vector2>>(field) ?? []).Select(k => new Keyframe(k.X, k.Y))]);
 }

@@ -2,6 +2,50 @@ namespace Hearth.Tests.Core;
 
 public class LifecycleTests
 {
+    /// <summary>Labels with their first-frame order, in the order the scene adds them; "ctx" is a context others read.</summary>
+    public static TheoryData<string, (string Label, int Order)[], string[]> FirstFrameOrders => new()
+    {
+        { "creation order", [("ctx", 0), ("reader", 0), ("other", 0)], ["ctx", "reader", "other"] },
+        { "context added last but ranked first", [("reader", 0), ("other", 0), ("ctx", -100)], ["ctx", "reader", "other"] },
+        { "equal ranks keep creation order", [("late", 10), ("b", 0), ("ctx", -1), ("a", 0)], ["ctx", "b", "a", "late"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstFrameOrders))]
+    public void First_frames_of_one_scene_run_by_rank_then_creation_order(string name, (string Label, int Order)[] added, string[] expected)
+    {
+        var journal = new List<string>();
+        using var game = new TestGame(("A", rt =>
+        {
+            foreach (var (label, order) in added)
+            {
+                rt.CreateObject(label).AddComponent<RankedSpy>(s => { s.journal = journal; s.label = label; s.Rank = order; });
+            }
+        }));
+        game.Runtime.Scenes.LoadNow("A");
+
+        game.Frames(1);
+
+        Assert.True(expected.SequenceEqual(journal.Where(j => j.EndsWith(":first", StringComparison.Ordinal)).Select(j => j[..j.IndexOf(':', StringComparison.Ordinal)])), name);
+    }
+
+    [Fact]
+    public void A_released_object_is_destroyed_with_the_next_scene_it_is_left_in()
+    {
+        using var game = new TestGame(("A", rt => rt.KeepAcrossScenes(rt.CreateObject("plate"))), ("B", _ => { }), ("C", _ => { }));
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("A");
+        var plate = rt.Objects.Single(o => o.Name == "plate");
+
+        rt.Scenes.LoadNow("B");
+        Assert.True(plate.Exists());
+        rt.ReleaseFromKeeping(plate);
+        rt.Scenes.LoadNow("C");
+
+        Assert.False(plate.Exists());
+        Assert.DoesNotContain(plate, rt.Objects);
+    }
+
     [Fact]
     public void Scene_objects_get_creation_and_enable_after_the_build_then_first_frame_before_every_frame()
     {
@@ -186,4 +230,16 @@ public class LifecycleTests
         Assert.True(dormant.GetComponent<Spy>()!.IsActiveAndEnabled);
         Assert.Equal(["d:enable", "d:first", "d:frame"], journal.Where(j => !j.EndsWith(":physics", StringComparison.Ordinal)));
     }
+}
+
+internal sealed class RankedSpy : Behaviour
+{
+    public List<string> journal = [];
+    public string label = "spy";
+
+    public int Rank { get; set; }
+
+    public override int FirstFrameOrder => Rank;
+
+    protected internal override void OnFirstFrame() => journal.Add($"{label}:first");
 }

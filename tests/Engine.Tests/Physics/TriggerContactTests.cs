@@ -91,6 +91,26 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_collider_moved_under_another_body_while_overlapping_hands_the_contact_over()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("A", Vector2.Zero);
+        var hand = scene.Object("Hand", Vector2.Zero);
+        hand.AddComponent<PhysicsBody>(b => b.Kind = BodyKind.Kinematic);
+        var slot = scene.Object("Slot", Vector2.Zero);
+        slot.AddComponent<PhysicsBody>(b => b.Kind = BodyKind.Kinematic);
+        var food = scene.Object("Food", Vector2.Zero, parent: hand.Transform);
+        food.AddComponent<CircleCollider>();
+        Assert.Equal(["A +Food", "Food +A", "Hand +A"], scene.Step().Order(StringComparer.Ordinal));
+
+        food.Transform.SetParent(slot.Transform);
+
+        Assert.Equal(["Hand -A", "Slot +A"], scene.Step().Order(StringComparer.Ordinal));
+        food.Transform.Position = new Vector3(Far, 0f);
+        Assert.Equal(["A -Food", "Food -A", "Slot -A"], scene.Step().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Colliders_moving_with_one_body_never_touch_each_other()
     {
         using var scene = new PhysicsScene();

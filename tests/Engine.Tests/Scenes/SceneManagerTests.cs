@@ -127,12 +127,75 @@ public class SceneManagerTests
         op.Completed += _ => throw new InvalidOperationException("handler fault");
         op.Completed += _ => laterHandlerRan = true;
 
-        game.Frames(SceneLoadOperation.PreparationFrames + 1);
+        game.Frames(2);
 
         Assert.True(op.IsDone);
         Assert.True(laterHandlerRan);
         Assert.Equal("Beta", rt.Scenes.ActiveScene!.Name);
         Assert.True(log.Contains(LogLevel.Error, "handler fault"));
+    }
+
+    [Fact]
+    public void A_background_load_runs_one_preparation_step_per_frame_and_builds_only_when_activated()
+    {
+        using var game = new TestGame();
+        var scene = new SteppedScene(steps: 3);
+        game.Runtime.Scenes.SetBuildList([scene]);
+
+        var op = game.Runtime.Scenes.LoadInBackground("Stepped", allowActivation: false)!;
+        var progress = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            game.Frames(1);
+            progress.Add(op.Progress);
+        }
+
+        Assert.Equal([0.3f, 0.6f, 0.9f, 0.9f, 0.9f], progress.Select(p => MathF.Round(p, 3)));
+        Assert.Equal(3, scene.StepsRun);
+        Assert.False(scene.Built);
+        op.AllowActivation = true;
+        game.Frames(1);
+        Assert.True(scene.Built && op.IsDone);
+    }
+
+    [Fact]
+    public void A_load_at_once_runs_the_whole_preparation_first_and_a_failing_step_is_logged()
+    {
+        using var game = new TestGame();
+        var scene = new SteppedScene(steps: 4, failAt: 2);
+        game.Runtime.Scenes.SetBuildList([scene]);
+        using var log = Log.Capture();
+
+        Assert.True(game.Runtime.Scenes.LoadNow("Stepped"));
+
+        Assert.Equal(2, scene.StepsRun);
+        Assert.True(scene.Built);
+        Assert.True(log.Contains(LogLevel.Error, "scene preparation"));
+    }
+
+    /// <summary>Prepares in <c>steps</c> steps, each yielding the share done; optionally throws in one.</summary>
+    private sealed class SteppedScene(int steps, int failAt = -1) : ISceneBuilder
+    {
+        public string Name => "Stepped";
+        public int StepsRun { get; private set; }
+        public bool Built { get; private set; }
+
+        public IEnumerator<float>? Prepare(GameRuntime runtime) => Steps();
+
+        public void Build(GameRuntime runtime) => Built = true;
+
+        private IEnumerator<float> Steps()
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                if (i == failAt)
+                {
+                    throw new InvalidOperationException("broken picture");
+                }
+                StepsRun++;
+                yield return StepsRun / (float)steps;
+            }
+        }
     }
 
     private sealed class DevScene : ISceneBuilder

@@ -49,4 +49,15 @@ public class DataSchemaTests
         Assert.Equal(Enum.GetNames<Food.Condition>(), EnumAt(tool, "newCondition"));
         Assert.Equal(Enum.GetNames<Food.Qualities.Quality>(), EnumAt(quality, "quality"));
     }
+
+    [Fact]
+    public void Scene_layout_choices_match_the_sorting_layers_and_text_alignments()
+    {
+        var defs = Schema("scene-layout.schema.json").GetProperty("$defs");
+        var label = defs.GetProperty("object").GetProperty("properties").GetProperty("label").GetProperty("properties");
+
+        Assert.Equal(PlayerApp.SortingLayers.InDrawOrder.Select(l => l.Name), EnumAt(defs, "sortingLayer"));
+        Assert.Equal(Enum.GetNames<Hearth.UI.HorizontalAlignment>(), EnumAt(label, "align"));
+        Assert.Equal(Enum.GetNames<Hearth.UI.VerticalAlignment>(), EnumAt(label, "verticalAlign"));
+    }
 }

@@ -17,6 +17,9 @@ public sealed class FoodGalleryPagerTests : IDisposable
         string assets = Path.Combine(root, "assets");
         Directory.CreateDirectory(Path.Combine(assets, "fonts"));
         File.Copy(Path.Combine(AssetLibrary.DefaultRoot, UiFontSet.RegularPath), Path.Combine(assets, UiFontSet.RegularPath));
+        string layout = SceneLayoutReader.FileOf("Food Gallery");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets, layout))!);
+        File.Copy(Path.Combine(AssetLibrary.DefaultRoot, layout), Path.Combine(assets, layout));
         runtime = new GameRuntime(backend, AppFolders.Under(Path.Combine(root, "home")), new AssetLibrary(assets));
         for (int i = FoodGalleryPager.FoodsPerPage; i >= 0; i--)
         {

@@ -8,7 +8,8 @@ namespace Kuchtik.Game.Tests.Scenes;
 public sealed class StartupSceneTests : IDisposable
 {
     /// <summary>0.1 s before the animation starts, then the animation to its end event, at 60 frames a second.</summary>
-    private const int FramesToEnd = (int)((0.1f + StartupSceneBuilder.AnimationSeconds) * 60f);
+    private static readonly int FramesToEnd = (int)((0.1f + SceneLayoutReader.Load(new AssetLibrary(AssetLibrary.DefaultRoot), "0 Startup", new DataReport())!
+        .Object("Logo").Field<float>("endEvent")) * 60f);
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "startup-scene-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessBackend backend = new();

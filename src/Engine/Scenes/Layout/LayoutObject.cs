@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Hearth;
+
+/// <summary>
+/// One object of a layout: placement relative to <see cref="Parent"/> (rotation in degrees about z),
+/// its flags, and the parts it is built with. <see cref="Fields"/> holds the values its components read.
+/// </summary>
+public sealed record LayoutObject
+{
+    public required string Name { get; init; }
+    public string? Parent { get; init; }
+    public Vector3 Position { get; init; }
+    public float Rotation { get; init; }
+    public Vector3 Scale { get; init; } = Vector3.One;
+    public bool Active { get; init; } = true;
+    public string Tag { get; init; } = GameObject.Untagged;
+    public int Layer { get; init; }
+    public LayoutPicture? Picture { get; init; }
+    public LayoutCollider? Collider { get; init; }
+    public LayoutCamera? Camera { get; init; }
+    public LayoutCanvas? Canvas { get; init; }
+    public LayoutRect? Rect { get; init; }
+    public LayoutImage? Image { get; init; }
+    public LayoutLabel? Label { get; init; }
+    public LayoutButton? Button { get; init; }
+    public LayoutTextField? TextField { get; init; }
+    public LayoutFields Fields { get; init; } = LayoutFields.None;
+
+    /// <summary>A field value of this object; see <see cref="LayoutFields.Get{T}"/>.</summary>
+    public T Field<T>(string name) => Fields.Get<T>(name);
+
+    internal IEnumerable<LayoutPictureUse> Pictures()
+    {
+        if (Picture is { } p)
+        {
+            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, Scale.Y, InCanvas: false);
+        }
+        if (Image?.Picture is { } path)
+        {
+            float height = Rect is { } r && r.AnchorMin == r.AnchorMax ? r.Size.Y : 0f;
+            yield return new LayoutPictureUse(path, Sprite.DefaultPixelsPerUnit, 1f, InCanvas: true, height);
+        }
+    }
+}

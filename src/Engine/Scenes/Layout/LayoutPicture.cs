@@ -1,0 +1,14 @@
+namespace Hearth;
+
+/// <summary>
+/// A sprite renderer: the picture at <see cref="Path"/> (SVG or PNG) made <see cref="PixelsPerUnit"/>
+/// so that it has the designed size at scale 1, drawn in a sorting layer (by name) and order.
+/// </summary>
+public sealed record LayoutPicture(string Path, float PixelsPerUnit)
+{
+    public Color Color { get; init; } = Color.White;
+    public string SortingLayer { get; init; } = "Default";
+    public int SortingOrder { get; init; }
+    public bool FlipX { get; init; }
+    public bool FlipY { get; init; }
+}

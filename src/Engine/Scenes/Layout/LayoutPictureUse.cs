@@ -1,0 +1,7 @@
+namespace Hearth;
+
+/// <summary>
+/// A picture a layout shows: its path, the sprite's pixels per unit, the object's own scale, and for
+/// a canvas image its designed height in canvas units (0 when stretched by its anchors).
+/// </summary>
+public readonly record struct LayoutPictureUse(string Path, float PixelsPerUnit, float ObjectScale, bool InCanvas, float DrawnHeight = 0f);

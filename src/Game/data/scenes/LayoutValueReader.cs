@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Text.Json;
+using Hearth;
+
+/// <summary>
+/// Reads the values of a scene layout: vectors, colours, whole numbers and the free-form field values
+/// of an object. Problems go to the file's report with the field's path.
+/// </summary>
+public static class LayoutValueReader
+{
+    /// <summary>A vector [x, y] (or [x, y, z] when <paramref name="allowZ"/>); <paramref name="fallback"/> when absent or wrong.</summary>
+    public static Vector3 Vector(JsonFields fields, string field, Vector3 fallback, bool allowZ = true)
+    {
+        var items = fields.Array(field, required: false);
+        if (items is null)
+        {
+            return fallback;
+        }
+        int max = allowZ ? 3 : 2;
+        if (items.Count < 2 || items.Count > max || items.Any(i => i.Value.ValueKind != JsonValueKind.Number))
+        {
+            fields.Error(field, allowZ ? "must be a vector [x, y] or [x, y, z] of numbers." : "must be a vector [x, y] of numbers.");
+            return fallback;
+        }
+        return new Vector3(items[0].Value.GetSingle(), items[1].Value.GetSingle(), items.Count > 2 ? items[2].Value.GetSingle() : 0f);
+    }
+
+    public static Vector2 Vector2(JsonFields fields, string field, Vector2 fallback)
+    {
+        var v = Vector(fields, field, new Vector3(fallback, 0f), allowZ: false);
+        return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>A scale: one number for x and y, or a vector.</summary>
+    public static Vector3 Scale(JsonFields fields, string field)
+    {
+        if (fields.Has(field) && !fields.HasList(field))
+        {
+            float s = fields.Number(field, 1f);
+            return new Vector3(s, s, 1f);
+        }
+        var v = Vector(fields, field, Vector3.One);
+        return v.Z == 0f ? v with { Z = 1f } : v;
+    }
+
+    public static Color Colour(JsonFields fields, string field, Color fallback)
+    {
+        var text = fields.Text(field, required: false);
+        if (text is null)
+        {
+            return fallback;
+        }
+        if (!Color.TryParseHex(text, out var color))
+        {
+            fields.Error(field, $"'{text}' is not a colour \"#rrggbb\" or \"#rrggbbaa\".");
+            return fallback;
+        }
+        return color;
+    }
+
+    public static int Whole(JsonFields fields, string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        float n = fields.Number(field, fallback);
+        if (n != MathF.Floor(n) || n < min || n > max)
+        {
+            fields.Error(field, $"must be a whole number from {min} to {max}.");
+            return fallback;
+        }
+        return (int)n;
+    }
+
+    /// <summary>The "fields" object: each value kept as written, references collected for checking.</summary>
+    /// <param name="fieldReads">When set, later problems of reading these values go to this report instead of the log.</param>
+    public static LayoutFields Fields(JsonFields owner, string objectPath, List<(string Path, string Name)> references, DataReport? fieldReads)
+    {
+        var fields = owner.Object("fields", required: false);
+        var values = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
+        foreach (var (name, element) in fields?.Properties() ?? [])
+        {
+            if (Value(element, fields!.FieldPath(name), owner, references) is { } value)
+            {
+                values[name] = value;
+            }
+        }
+        string file = owner.File;
+        return new LayoutFields(file, objectPath + ".fields", values, fieldReads is null ? null : (field, message) => fieldReads.Error(file, field, message));
+    }
+
+    private static LayoutValue? Value(JsonElement element, string path, JsonFields owner, List<(string Path, string Name)> references)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number:
+                return LayoutValue.Of(element.GetDouble());
+            case JsonValueKind.String:
+                return LayoutValue.Of(element.GetString()!);
+            case JsonValueKind.True or JsonValueKind.False:
+                return LayoutValue.Of(element.GetBoolean());
+            case JsonValueKind.Array:
+                var items = new List<LayoutValue>();
+                int i = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (Value(item, $"{path}[{i++}]", owner, references) is { } v)
+                    {
+                        items.Add(v);
+                    }
+                }
+                return LayoutValue.ListOf(items);
+            case JsonValueKind.Object when element.TryGetProperty("object", out var target) && target.ValueKind == JsonValueKind.String
+                && element.EnumerateObject().Count() == 1:
+                references.Add((path, target.GetString()!));
+                return LayoutValue.ReferenceTo(target.GetString()!);
+            default:
+                owner.Report.Error(owner.File, path, "must be a number, a text, true or false, a list, or a reference {\"object\": \"name\"}.");
+                return null;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Hearth;
+
+/// <summary>
+/// A scene built from its layout file. Preparation reads and checks the layout, then loads and
+/// rasterizes one picture per step; building makes the layout's objects and hands them to
+/// <see cref="Wire"/>, which only looks objects up, adds component classes, binds callbacks and reads
+/// field values. A layout that fails its check leaves the scene empty, with every problem logged.
+/// A scene whose code reads field values derives from <see cref="LayoutScene{TSettings}"/>, so that
+/// the start-up check reads them too.
+/// </summary>
+public abstract class LayoutScene(string name) : ISceneBuilder
+{
+    private SceneLayout? prepared;
+    private string[] pictures = [];
+
+    public string Name => name;
+
+    public IReadOnlyCollection<string> Pictures => pictures;
+
+    public IEnumerator<float>? Prepare(GameRuntime runtime) => PrepareSteps(runtime);
+
+    public void Build(GameRuntime runtime)
+    {
+        var layout = prepared;
+        prepared = null;
+        if (layout is null)
+        {
+            Log.Error($"Scene '{Name}' has no valid layout in {SceneLayoutReader.FileOf(Name)}; it stays empty.");
+            return;
+        }
+        Wire(SceneInstantiator.Build(runtime, layout));
+    }
+
+    /// <summary>Adds the scene's components to the built objects and binds their callbacks.</summary>
+    protected abstract void Wire(SceneContent scene);
+
+    /// <summary>Reads every field value the scene's code uses, so that the start-up check reports a missing or mistyped one.</summary>
+    internal virtual void CheckFields(SceneLayout layout)
+    {
+    }
+
+    private IEnumerator<float> PrepareSteps(GameRuntime runtime)
+    {
+        var report = new DataReport();
+        prepared = SceneLayoutReader.Load(runtime.Assets, Name, report);
+        report.WriteToLog();
+        if (prepared is null)
+        {
+            yield break;
+        }
+        var uses = prepared.Pictures().ToList();
+        pictures = [.. uses.Select(u => u.Path).Distinct(StringComparer.Ordinal)];
+        float halfHeight = prepared.Objects.FirstOrDefault(o => o.Camera is not null)?.Camera?.HalfHeight ?? 5f;
+        for (int i = 0; i < uses.Count; i++)
+        {
+            yield return (i + 0.5f) / (uses.Count + 1);
+            PictureWarmer.Warm(runtime, uses[i], halfHeight);
+        }
+        yield return 1f;
+    }
+}

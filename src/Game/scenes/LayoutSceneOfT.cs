@@ -1,0 +1,18 @@
+using Hearth;
+
+/// <summary>
+/// A layout scene whose code reads field values: <see cref="Read"/> takes them from the layout (and
+/// nothing else), <see cref="Wire(SceneContent, TSettings)"/> uses them. The start-up check runs
+/// <see cref="Read"/> on every layout, so a missing or mistyped value stops the game before it starts.
+/// </summary>
+public abstract class LayoutScene<TSettings>(string name) : LayoutScene(name)
+{
+    /// <summary>The scene's field values, read from its layout.</summary>
+    protected abstract TSettings Read(SceneLayout layout);
+
+    protected abstract void Wire(SceneContent scene, TSettings settings);
+
+    protected sealed override void Wire(SceneContent scene) => Wire(scene, Read(scene.Layout));
+
+    internal sealed override void CheckFields(SceneLayout layout) => Read(layout);
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Hearth;
+using Kuchtik.Game.Tests.Data;
+
+namespace Kuchtik.Game.Tests.Scenes;
+
+/// <summary>The layout files: what a broken one reports, what a field read gives, and that every shipped scene builds from its own.</summary>
+[Collection(GameStatics.Name)]
+public sealed class SceneLayoutTests : IDisposable
+{
+    private const string File = "data/scenes/Test.json";
+    private readonly DataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { """{ "objects": [ { "name": "A" }, { "name": "B", "parent": "Nobody" } ] }""", "objects[1].parent: 'Nobody' is not an object listed before this one." },
+        { """{ "objects": [ { "name": "A", "fields": { "target": { "object": "Ghost" } } } ] }""", "objects[0].fields.target: refers to 'Ghost', which is not an object here." },
+        { """{ "objects": [ { "name": "A", "picture": { "path": "art/missing.svg", "height": 2 } } ] }""", "objects[0].picture.path: file 'art/missing.svg' does not exist." },
+        { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": "tall" } } ] }""", "objects[0].picture.height: must be a finite number, not the text \"tall\"." },
+        { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of numbers." },
+        { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "objects[1].name: 'A' is already the name of another object here." },
+        { """{ "objects": [ { "name": "A", "canvas": { "sortingLayer": "Sky" } } ] }""", "objects[0].canvas.sortingLayer: 'Sky' is not one of Background, Behind, Default, OnTop, GUI, SafeFrame, ScreenFader, AboveFader." },
+        { """{ "objects": [ { "name": "A", "colider": {} } ] }""", "objects[0].colider: is not a known field." },
+        { """{ "objects": [ { "name": "A", "rect": {}, "button": {} } ] }""", "objects[0].image: is missing: a button or text field tints the image of its own object." },
+        { """{ "objects": [ { "name": "F", "image": {}, "textField": { "text": "F", "placeholder": "P" } } ] }""", "objects[0].textField.text: 'F' is not an object with a label here." },
+        { """{ "objects": [], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S", "fields": { "next": { "object": "A" } } } ] } ] }""", "templates[0].objects[0].fields.next: refers to 'A', which is not an object here." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_layout_names_the_file_and_the_field(string json, string expected)
+    {
+        folder.Write("art/p.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 50 100\"/>");
+        folder.Write(File, json);
+        var report = new DataReport();
+
+        var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
+
+        Assert.Null(layout);
+        Assert.Contains($"{File}: {expected}", report.Errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void A_layout_gives_placement_sizes_and_typed_field_values()
+    {
+        folder.Write("art/p.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 50 100\"/>");
+        folder.Write(File, """
+            { "objects": [
+              { "name": "Plate", "position": [1, 2], "rotation": 90, "scale": 2, "tag": "Plate", "layer": 3,
+                "picture": { "path": "art/p.svg", "height": 4, "sortingOrder": 5 }, "collider": { "circle": 0.75 },
+                "fields": { "slideDuration": 0.5, "rest": [3, -1], "slots": [[0, 0], [1, 0]], "name": "plate", "next": { "object": "Bin" } } },
+              { "name": "Bin", "parent": "Plate", "collider": { "box": [2, 1], "offset": [0, 0.5] } }
+            ] }
+            """);
+        var report = new DataReport();
+        var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
+        using var log = Log.Capture();
+
+        Assert.Empty(report.Problems.Select(p => p.ToString()));
+        var plate = layout!.Object("Plate");
+        Assert.Equal((new Vector3(1, 2, 0), 90f, new Vector3(2, 2, 1), 3), (plate.Position, plate.Rotation, plate.Scale, plate.Layer));
+        Assert.Equal(25f, plate.Picture!.PixelsPerUnit);
+        Assert.Equal(0.5f, plate.Field<float>("slideDuration"));
+        Assert.Equal(new Vector2(3, -1), plate.Field<Vector2>("rest"));
+        Assert.Equal([Vector2.Zero, Vector2.UnitX], plate.Field<IReadOnlyList<Vector2>>("slots"));
+        Assert.Equal("Bin", plate.Fields.Reference("next"));
+        Assert.Equal(0, plate.Field<int>("name"));
+        Assert.Equal(7f, plate.Fields.Get("absent", 7f));
+        Assert.True(log.Contains(LogLevel.Error, $"{File}: objects[0].fields.name: must be a whole number, not a text."));
+    }
+
+    public static TheoryData<string> ShippedScenes => [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery"];
+
+    [Theory]
+    [MemberData(nameof(ShippedScenes))]
+    public void Every_shipped_scene_builds_from_its_layout_without_a_problem(string scene)
+    {
+        using var game = new ShippedGame();
+        using var log = Log.Capture();
+
+        Assert.True(game.Runtime.Scenes.LoadNow(scene));
+        game.Runtime.RunFrame();
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        var layout = SceneLayoutReader.Load(game.Runtime.Assets, scene, new DataReport())!;
+        Assert.All(layout.Objects, o => Assert.Single(game.Runtime.Objects, g => g.Name == o.Name));
+        Assert.NotNull(game.Runtime.MainCamera);
+    }
+
+    [Fact]
+    public void Templates_are_registered_by_path_and_each_clone_is_wired()
+    {
+        folder.Write(File, """
+            { "objects": [ { "name": "Shelf" } ],
+              "templates": [ { "path": "kitchen/Slot", "objects": [ { "name": "Slot", "collider": { "box": [1, 1] }, "fields": { "size": 2 } }, { "name": "Mark", "parent": "Slot", "position": [0, 1] } ] } ] }
+            """);
+        using var game = new ShippedGame(folder.Root);
+        var layout = SceneLayoutReader.Load(game.Runtime.Assets, "Test", new DataReport())!;
+        var wired = new List<string>();
+        var scene = SceneInstantiator.Build(game.Runtime, layout);
+        scene.WireTemplate("kitchen/Slot", clone => wired.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{clone.Root.Name} {clone.Field<float>("Slot", "size")} {clone.Object("Mark").Transform.LocalPosition.Y}")));
+
+        var shelf = game.Runtime.Objects.Single(o => o.Name == "Shelf");
+        var first = game.Runtime.Instantiate(game.Runtime.Resources.Load<ObjectTemplate>("kitchen/Slot")!, shelf.Transform);
+        game.Runtime.Instantiate(game.Runtime.Resources.Load<ObjectTemplate>("kitchen/Slot")!, shelf.Transform);
+
+        Assert.Equal(["Slot 2 1", "Slot 2 1"], wired);
+        Assert.NotNull(first.GetComponent<BoxCollider>());
+        Assert.Equal(2, shelf.Transform.ChildCount);
+    }
+}

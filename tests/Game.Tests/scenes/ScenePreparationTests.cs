@@ -1,0 +1,86 @@
+using Hearth;
+using Kuchtik.Game.Tests.Data;
+
+namespace Kuchtik.Game.Tests.Scenes;
+
+/// <summary>Background loads of layout scenes: the preparation does the picture work over frames, activation only builds.</summary>
+[Collection(GameStatics.Name)]
+public sealed class ScenePreparationTests
+{
+    private const string HomePicture = "art/scenes/home-demo.svg";
+
+    [Fact]
+    public void A_background_load_reads_and_rasterizes_before_activation_and_the_first_draw_uses_that_raster()
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("2 Cooking");
+        rt.RunFrame();
+        Assert.False(rt.Assets.IsCached(HomePicture));
+
+        var op = rt.Scenes.LoadInBackground("1 Home", allowActivation: false)!;
+        var progress = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            rt.RunFrame();
+            progress.Add(op.Progress);
+        }
+
+        Assert.Equal(progress.Order(), progress);
+        Assert.True(progress[0] < 0.9f, "the first frame reports part of the work");
+        Assert.Equal(0.9f, progress[^1], 3);
+        Assert.Equal("2 Cooking", rt.Scenes.ActiveScene!.Name);
+        int rasters = rt.Assets.Picture(HomePicture)!.RasterCount;
+        Assert.True(rasters > 0, "the picture is rasterized during the preparation");
+
+        op.AllowActivation = true;
+        rt.RunFrame();
+        rt.RunFrame();
+
+        Assert.Equal("1 Home", rt.Scenes.ActiveScene!.Name);
+        Assert.Equal(rasters, rt.Assets.Picture(HomePicture)!.RasterCount);
+    }
+
+    [Fact]
+    public void Leaving_a_scene_releases_its_pictures_but_keeps_those_the_next_scene_shows()
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("1 Home");
+        rt.RunFrame();
+        Assert.True(rt.Assets.IsCached(HomePicture));
+
+        rt.Scenes.LoadNow("2 Cooking");
+        rt.RunFrame();
+        var mark = rt.Assets.Picture("art/brand/logo.svg")!;
+        rt.Scenes.LoadNow("3 Evaluation");
+
+        Assert.False(rt.Assets.IsCached(HomePicture));
+        Assert.Same(mark, rt.Assets.Picture("art/brand/logo.svg"));
+        Assert.True(mark.RasterCount > 0);
+    }
+
+    public static TheoryData<string, string, string> BrokenAtStart => new()
+    {
+        { "1 Home", """{ "objects": [ { "name": "Table", "picture": { "path": "art/none.svg" } } ] }""", "objects[0].picture.path: file 'art/none.svg' does not exist." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": 5 } }, { "name": "Password" } ] }""",
+            "objects[0].fields.statusWhenClicked: must be a text, not a number." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } }, { "name": "Password" } ] }""",
+            "objects[1].fields.initialText: is missing." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenAtStart))]
+    public void A_broken_layout_stops_the_game_at_start_naming_the_file_and_field(string scene, string json, string expected)
+    {
+        using var folder = new DataFolder();
+        folder.Write($"data/scenes/{scene}.json", json);
+        using var game = new ShippedGame(folder.Root);
+        using var log = Log.Capture();
+
+        Assert.False(GameDataLoader.LoadInto(game.Runtime, out var data));
+
+        Assert.Null(data);
+        Assert.True(log.Contains(LogLevel.Error, $"data/scenes/{scene}.json: {expected}"), string.Join("\n", log.Messages(LogLevel.Error)));
+    }
+}
