@@ -167,13 +167,17 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.FlushDestroyed();
         Scenes.ProcessPending();
         Lifecycle.FlushDestroyed();
+        Settings?.SaveWhenDue(Clock.RealTime);
         Draw();
     }
 
     public void Dispose()
     {
         ForEachSystem(static s => s.OnShutdown());
-        Settings?.Save();
+        if (Settings is { HasUnsavedChanges: true } settings)
+        {
+            settings.Save();
+        }
         Backend.Dispose();
     }
 

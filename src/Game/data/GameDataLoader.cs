@@ -12,8 +12,6 @@ public static class GameDataLoader
     public const string FoodCombosAsset = "FoodCombos";
     public const string SummaryDatabaseAsset = "SummaryDatabase";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The loaded data, or null when the report holds an error.</summary>
     public static GameData? Load(AssetLibrary assets, DataReport report)
     {
@@ -77,7 +75,7 @@ public static class GameDataLoader
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            using var document = JsonDocument.Parse(File.ReadAllText(path), JsonInput.DataFile);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 report.Error(file, "(file)", "must hold one JSON object.");

@@ -7,7 +7,7 @@ namespace Orbelle.Core;
 
 /// <summary>
 /// Reads the <see cref="ApplicationConfig"/> asset: a JSON object with exactly the seven fields, keyed
-/// by their names, and optionally "$schema"; comments and trailing commas are allowed. Enumerations are given by member name ("Enabled") or by value. A missing file, bad
+/// by their names, and optionally "$schema"; comments and trailing commas are allowed, a repeated key is not. Enumerations are given by member name ("Enabled") or by value. A missing file, bad
 /// JSON, or a missing, unknown or mistyped field is logged with the file and the field, and nothing
 /// is returned: the host then starts without configuration.
 /// </summary>
@@ -17,8 +17,6 @@ public static class ApplicationConfigLoader
     public const string AssetPath = "data/platform/ApplicationConfig.json";
 
     private const string SchemaKey = "$schema";
-
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly string[] Fields =
         ["verbose", "networkServises", "serverMobileAndEditor", "UUID", "switchTokenKey", "playback", "playInEditor"];
@@ -34,7 +32,7 @@ public static class ApplicationConfigLoader
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), ReadOptions);
+            using var document = JsonDocument.Parse(File.ReadAllText(path), JsonInput.DataFile);
             return Read(document.RootElement, path);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
