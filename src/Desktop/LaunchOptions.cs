@@ -17,6 +17,7 @@ internal sealed record LaunchOptions
                              the hosting page's calls from standard input, one a line
           --judge DISH       print the verdict on a dish and quit, without a window;
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
+          --help             print this help, the scene, food and tool names, and quit
         """;
 
     public bool Headless { get; init; }
@@ -27,6 +28,7 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
+    public bool Help { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -48,6 +50,9 @@ internal sealed record LaunchOptions
             }
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;

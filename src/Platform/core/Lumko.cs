@@ -204,7 +204,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
     {
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return JsonNode.Parse(text, documentOptions: JsonInput.Message) as JsonObject;
         }
         catch (JsonException)
         {
