@@ -10,7 +10,11 @@ internal static class GameProcess
         RunWithInput(displayName, home, null, args);
 
     /// <summary>Runs the game with <paramref name="input"/> as its standard input (closed after it), or none.</summary>
-    public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args)
+    public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args) =>
+        RunWithEnvironment(displayName is null ? [] : new() { ["DISPLAY"] = displayName }, home, input, args);
+
+    /// <summary>Runs the game with these variables set, or removed where the value is null.</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -24,9 +28,16 @@ internal static class GameProcess
         {
             start.ArgumentList.Add(arg);
         }
-        if (displayName is not null)
+        foreach (var (name, value) in environment)
         {
-            start.Environment["DISPLAY"] = displayName;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         start.Environment[AppFolders.HomeVariable] = home;
         using var process = Process.Start(start)!;

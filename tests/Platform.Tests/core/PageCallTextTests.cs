@@ -1,0 +1,16 @@
+using Orbelle.Core;
+
+namespace Orbelle.Tests.Core;
+
+public sealed class PageCallTextTests
+{
+    [Theory]
+    [InlineData(null, "null")]
+    [InlineData("perhaps", "\"perhaps\"")]
+    [InlineData("pwd=hunter22", "\"pwd=***\"")]
+    [InlineData("eyJhbGciOiJIUzI1NiJ9.eyJzdWIiOiIxIn0", "a text of 36 characters")]
+    [InlineData("a\nforged line", "a text of 13 characters")]
+    [InlineData("\u001b[31mred", "a text of 8 characters")]
+    public void Outside_text_is_shown_only_when_short_plain_and_masked(string? text, string shown) =>
+        Assert.Equal(shown, PageCallText.Quote(text));
+}
