@@ -13,8 +13,11 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args) =>
         RunWithEnvironment(displayName is null ? [] : new() { ["DISPLAY"] = displayName }, home, input, args);
 
-    /// <summary>Runs the game with these variables set, or removed where the value is null.</summary>
-    public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, params string[] args)
+    /// <summary>
+    /// Runs the game with these variables set, or removed where the value is null; from a copy of the game
+    /// in <paramref name="gameFolder"/> when one is given.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, string[] args, string? gameFolder = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -23,7 +26,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "kuchtik.dll"));
+        start.ArgumentList.Add(Path.Combine(gameFolder ?? AppContext.BaseDirectory, "kuchtik.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -30,10 +30,17 @@ public static class ApplicationConfigLoader
             Log.Error($"Data asset '{path}' was not found.");
             return null;
         }
+        string text = string.Empty;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), JsonInput.DataFile);
+            text = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(text, JsonInput.DataFile);
             return Read(document.RootElement, path);
+        }
+        catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
+        {
+            Log.Error($"Data asset '{path}': field '{key}' is given more than once.");
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -1,11 +1,12 @@
+using Hearth;
 using Orbelle.Tools;
 
 namespace Orbelle.Core;
 
 /// <summary>
-/// Shows a text that came from outside the game in a log line. Only a short text of plain characters
-/// is shown (quoted, its secret shapes masked); anything longer may be a token sent to the wrong call
-/// and is described by its length alone.
+/// Shows a text that came from outside the game in a log line. Only a short text is shown (quoted, its
+/// control characters escaped, its secret shapes masked); anything longer may be a token sent to the
+/// wrong call and is described by its length alone.
 /// </summary>
 internal static class PageCallText
 {
@@ -18,10 +19,10 @@ internal static class PageCallText
         {
             return "null";
         }
-        if (text.Length > MaxShown || text.Any(char.IsControl))
+        if (text.Length > MaxShown)
         {
             return $"a text of {text.Length} characters";
         }
-        return $"\"{SecretMask.InText(text)}\"";
+        return $"\"{LogFormat.Escape(SecretMask.InText(text))}\"";
     }
 }
