@@ -7,7 +7,7 @@ namespace Kuchtik.Desktop;
 internal sealed record LaunchOptions
 {
     public const string Usage = """
-        Usage: kuchtik [options]
+        Usage: kuchtik [options]   (from the sources: dotnet run --project src/Desktop -- [options])
           --headless         run without a window (each frame 1/60 s)
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
