@@ -174,10 +174,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         ForEachSystem(static s => s.OnShutdown());
-        if (Settings is { HasUnsavedChanges: true } settings)
-        {
-            settings.Save();
-        }
+        Settings?.Save();
         Backend.Dispose();
     }
 
