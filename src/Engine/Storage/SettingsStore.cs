@@ -106,7 +106,7 @@ public sealed class SettingsStore
         }
         try
         {
-            AtomicFile.WriteAllText(WritePath(), root.ToJsonString(WriteOptions));
+            AtomicFile.WriteAllText(Path, root.ToJsonString(WriteOptions));
             changesSaved = changes;
             return true;
         }
@@ -122,10 +122,6 @@ public sealed class SettingsStore
         values[key] = value;
         changes++;
     }
-
-    /// <summary>The file to replace: the final target when the settings file is a symbolic link.</summary>
-    private string WritePath() =>
-        new FileInfo(Path).LinkTarget is null ? Path : File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path;
 
     /// <summary>Holds a value as its JSON text reads back, so every getter answers the same before and after a reload.</summary>
     private static JsonValue AsStored<T>(T value) =>
