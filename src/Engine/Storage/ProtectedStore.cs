@@ -131,7 +131,7 @@ public sealed class ProtectedStore
     {
         if (keepFiles)
         {
-            Log.Warning($"Protected store '{StorePath}' is not written: it could not be read and is left as it is.");
+            Log.Warning($"Protected store '{StorePath}' is not written, so that the store that could not be used stays as it is.");
             return false;
         }
         try

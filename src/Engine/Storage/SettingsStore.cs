@@ -96,7 +96,7 @@ public sealed class SettingsStore
     {
         if (keepFile)
         {
-            Log.Warning($"Settings are not written: '{Path}' could not be read and is left as it is.");
+            Log.Warning($"Settings are not written, so that '{Path}', which could not be used, stays as it is.");
             return false;
         }
         var root = new JsonObject();
