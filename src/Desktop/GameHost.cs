@@ -2,6 +2,7 @@ using System.Globalization;
 using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Raylib;
+using Orbelle.Core;
 
 namespace Kuchtik.Desktop;
 
@@ -13,10 +14,19 @@ internal static class GameHost
     public static int Run(LaunchOptions options)
     {
         var folders = AppFolders.ForApp(AppFolderName);
-        Log.SetSinks(new ConsoleLogSink(), new FileLogSink(Path.Combine(folders.DataFolder, "logs", "kuchtik.log")));
+        if (options.Help)
+        {
+            return HelpCommand.Run(Console.Out, folders);
+        }
+        InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"));
         if (options.Judge is { } dish)
         {
             return JudgeCommand.Run(dish, Console.Out);
+        }
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error($"The game window could not be opened: {problem}. Try --headless.");
+            return 1;
         }
         IBackend backend;
         try
@@ -37,7 +47,7 @@ internal static class GameHost
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
-        if (!GameDataLoader.LoadInto(runtime, out _))
+        if (!GameDataLoader.LoadInto(runtime, out _) || ApplicationConfigLoader.Load(runtime.Assets) is null)
         {
             Log.Error("The game data is not valid; the game does not start.");
             return 1;
@@ -48,10 +58,9 @@ internal static class GameHost
             return 2;
         }
         PlayerApp.SceneLoadHook();
-        if (options.Platform == PlatformProfile.Web)
-        {
-            StandardInputCalls.Start(runtime.GetSystem<ExternalCalls>(), Console.In);
-        }
+        using var pageCalls = options.Platform == PlatformProfile.Web
+            ? StandardInputCalls.Start(runtime.GetSystem<ExternalCalls>(), Console.In)
+            : null;
 
         int frames = options.Frames > 0 ? options.Frames
             : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames
@@ -70,6 +79,18 @@ internal static class GameHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The console always; the log file when it can be opened, else one warning and no file.</summary>
+    private static void InstallLogSinks(string logPath)
+    {
+        if (FileLogSink.TryOpen(logPath, out string? problem) is { } file)
+        {
+            Log.SetSinks(new ConsoleLogSink(), file);
+            return;
+        }
+        Log.SetSinks(new ConsoleLogSink());
+        Log.Warning($"The log file '{logPath}' cannot be written ({problem}); logging to the console only.");
     }
 
     private static bool SaveScreenshot(IBackend backend, string path)

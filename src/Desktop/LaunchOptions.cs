@@ -7,7 +7,7 @@ namespace Kuchtik.Desktop;
 internal sealed record LaunchOptions
 {
     public const string Usage = """
-        Usage: kuchtik [options]
+        Usage: kuchtik [options]   (from the sources: dotnet run --project src/Desktop -- [options])
           --headless         run without a window (each frame 1/60 s)
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
@@ -19,6 +19,7 @@ internal sealed record LaunchOptions
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
                              figures); F3 toggles it in a development build
+          --help             print this help, the scene, food and tool names, and quit
         """;
 
     public bool Headless { get; init; }
@@ -30,6 +31,7 @@ internal sealed record LaunchOptions
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool Help { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -51,6 +53,9 @@ internal sealed record LaunchOptions
             }
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;

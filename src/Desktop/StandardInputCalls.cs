@@ -6,11 +6,12 @@ namespace Kuchtik.Desktop;
 /// <summary>
 /// The hosting page's calls in the web profile, read from standard input: one call a line, the method
 /// name, one space and the text argument ("SoundMute True"). A background thread reads the lines and
-/// hands them to the main thread through <see cref="ExternalCalls"/>; it ends at the end of the input.
-/// A line's text is never logged, as it may carry a token, and a line longer than
-/// <see cref="MaxLineLength"/> is skipped whole without being held in memory.
+/// hands them to the main thread through <see cref="ExternalCalls"/>; it ends at the end of the input or,
+/// once disposed, at the next line, and no failure of the input ends the process. A byte-order mark at
+/// the start of a line is dropped. A line's text is never logged, as it may carry a token, and a line
+/// longer than <see cref="MaxLineLength"/> is skipped whole without being held in memory.
 /// </summary>
-internal static class StandardInputCalls
+internal sealed class StandardInputCalls : IDisposable
 {
     /// <summary>The object that receives the calls: the platform host.</summary>
     public const string Target = "Lumko";
@@ -18,12 +19,37 @@ internal static class StandardInputCalls
     /// <summary>The longest line taken as a call, in characters; far above any configuration the page sends.</summary>
     public const int MaxLineLength = 1 << 20;
 
-    public static Thread Start(ExternalCalls calls, TextReader input)
+    private const char ByteOrderMark = '\uFEFF';
+
+    private readonly ExternalCalls calls;
+    private readonly TextReader input;
+    private readonly Thread reader;
+    private volatile bool stopped;
+
+    private StandardInputCalls(ExternalCalls calls, TextReader input)
     {
-        var reader = new Thread(() => Pump(calls, input)) { IsBackground = true, Name = "Page calls from standard input" };
-        reader.Start();
-        return reader;
+        this.calls = calls;
+        this.input = input;
+        reader = new Thread(Pump) { IsBackground = true, Name = "Page calls from standard input" };
     }
+
+    /// <summary>True while the reader thread runs.</summary>
+    public bool IsReading => reader.IsAlive;
+
+    /// <summary>Starts reading <paramref name="input"/> on a background thread.</summary>
+    public static StandardInputCalls Start(ExternalCalls calls, TextReader input)
+    {
+        var started = new StandardInputCalls(calls, input);
+        started.reader.Start();
+        Log.Info("Waiting for the hosting page's calls on standard input, one a line.");
+        return started;
+    }
+
+    /// <summary>
+    /// Stops posting calls. A reader blocked on input that stays open cannot be woken; it is a background
+    /// thread, so it never holds the process, and it ends at its next line.
+    /// </summary>
+    public void Dispose() => stopped = true;
 
     /// <summary>Splits "Method argument"; false for a blank line or one whose method is not a plain name.</summary>
     public static bool TryParse(string line, out string method, out string argument)
@@ -70,16 +96,17 @@ internal static class StandardInputCalls
         return buffer.ToString();
     }
 
-    private static void Pump(ExternalCalls calls, TextReader input)
+    private void Pump()
     {
         int number = 0;
         var buffer = new StringBuilder();
         try
         {
-            for (string? line = ReadLine(input, buffer, MaxLineLength, out bool tooLong); line is not null;
+            for (string? line = ReadLine(input, buffer, MaxLineLength, out bool tooLong); line is not null && !stopped;
                  line = ReadLine(input, buffer, MaxLineLength, out tooLong))
             {
                 number++;
+                line = line.TrimStart(ByteOrderMark);
                 if (tooLong)
                 {
                     Log.Error($"Standard input line {number} is longer than {MaxLineLength} characters; ignored.");
@@ -99,9 +126,10 @@ internal static class StandardInputCalls
                 }
             }
         }
-        catch (IOException e)
+        catch (Exception e)
         {
-            Log.Error($"Reading calls from standard input stopped: {e.Message}");
+            // The last stop for this thread: an exception here would end the whole process.
+            Log.Error($"Reading calls from standard input stopped: {e.GetType().Name}: {e.Message}");
         }
     }
 }

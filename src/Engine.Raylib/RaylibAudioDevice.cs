@@ -24,11 +24,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsAudible => true;
 
-    /// <summary>Opens the default sound device; null when there is none (the caller then plays silently).</summary>
+    /// <summary>
+    /// Opens the default sound device; null when there is none (the caller then plays silently and says
+    /// so once). The sound libraries' own diagnostics while looking for a device are not shown.
+    /// </summary>
     public static RaylibAudioDevice? TryOpen()
     {
         RL.SetAudioStreamBufferSizeDefault(StreamFrames);
-        RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.None);
+        using (NativeErrorOutput.Silence())
+        {
+            RL.InitAudioDevice();
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         return RL.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
 
+    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window library crashes.</summary>
     public RaylibBackend(int width, int height, string title)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,7 +93,7 @@ public sealed class RaylibBackend : IBackend
 
     private static SilentAudioDevice OpenSilent()
     {
-        Log.Warning("No sound device could be opened; the game goes on without sound.");
+        Log.Warning("There is no sound device; the game goes on without sound.");
         return new SilentAudioDevice();
     }
 

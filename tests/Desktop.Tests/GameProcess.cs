@@ -10,7 +10,14 @@ internal static class GameProcess
         RunWithInput(displayName, home, null, args);
 
     /// <summary>Runs the game with <paramref name="input"/> as its standard input (closed after it), or none.</summary>
-    public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args)
+    public static (int ExitCode, string Output) RunWithInput(string? displayName, string home, string? input, params string[] args) =>
+        RunWithEnvironment(displayName is null ? [] : new() { ["DISPLAY"] = displayName }, home, input, args);
+
+    /// <summary>
+    /// Runs the game with these variables set, or removed where the value is null; from a copy of the game
+    /// in <paramref name="gameFolder"/> when one is given.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, string[] args, string? gameFolder = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,14 +26,21 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "kuchtik.dll"));
+        start.ArgumentList.Add(Path.Combine(gameFolder ?? AppContext.BaseDirectory, "kuchtik.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
-        if (displayName is not null)
+        foreach (var (name, value) in environment)
         {
-            start.Environment["DISPLAY"] = displayName;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         start.Environment[AppFolders.HomeVariableOf(GameHost.AppFolderName)] = home;
         using var process = Process.Start(start)!;

@@ -23,7 +23,7 @@ public sealed class WebProfileTests
             var (exitCode, output) = GameProcess.RunWithInput(null, home, input, "--platform", "web", "--headless", "--frames", "1200");
 
             Assert.True(exitCode == 0, output);
-            Assert.Matches("""(?s)Lumko instance init.*ApplicationStart\( \{.*"token":"to…".*\} \).*SoundMute\( 0 \).*Scene loaded: 1 Home""", output);
+            Assert.Matches("""(?s)Lumko instance init.*ApplicationStart\( \{.*"token":"\*\*\*".*\} \).*SoundMute\( 0 \).*Scene loaded: 1 Home""", output);
             Assert.Contains("SoundMute: \"perhaps\" is not True or False; nothing changed.", output, StringComparison.Ordinal);
             Assert.Contains("ContestFormClosed: \"2\" is not True or False; nothing changed.", output, StringComparison.Ordinal);
             Assert.Single(Regex.Matches(output, "Scene loaded: 1 Home"));

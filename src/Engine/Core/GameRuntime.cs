@@ -180,6 +180,7 @@ public sealed class GameRuntime : IDisposable
         Lifecycle.FlushDestroyed();
         Scenes.ProcessPending();
         Lifecycle.FlushDestroyed();
+        Settings?.SaveWhenDue(Clock.RealTime);
         Draw();
     }
 

@@ -5,9 +5,3 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message) => Console.Error.WriteLine(LogFormat.Line(level, message));
 }
-
-internal static class LogFormat
-{
-    public static string Line(LogLevel level, string message) =>
-        $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} [{level}] {message}";
-}

@@ -38,6 +38,9 @@ public sealed class SceneManager
     /// <summary>A scene that can be loaded by name but is not part of the build list.</summary>
     public void AddDeveloperScene(ISceneBuilder scene) => developerScenes[scene.Name] = scene;
 
+    /// <summary>The scenes that load by name only, outside the build list.</summary>
+    public IEnumerable<string> DeveloperSceneNames => developerScenes.Keys;
+
     public string? NameAt(int buildIndex) => buildIndex >= 0 && buildIndex < buildList.Count ? buildList[buildIndex].Name : null;
 
     public int BuildIndexOf(string name) => buildList.FindIndex(s => s.Name == name);

@@ -7,10 +7,15 @@ public static class AtomicFile
 {
     /// <summary>
     /// Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over.
-    /// On failure the temporary file is removed, the target is left as it was and the error is thrown.
+    /// When <paramref name="path"/> is a symbolic link, the file it finally points to is replaced and the
+    /// link stays. On failure the temporary file is removed, the target is left as it was and the error is thrown.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, UnixFileMode? mode = null)
     {
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            path = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");

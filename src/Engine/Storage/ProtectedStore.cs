@@ -6,8 +6,9 @@ namespace Hearth;
 /// <summary>
 /// Named secrets (passwords, tokens) kept on disk encrypted with AES-256-GCM under a random key that
 /// lives in a second file; both files are readable by the user only (mode 0600) and written
-/// atomically. A store that fails its integrity check, or whose key is missing or unreadable, reads as
-/// empty with a warning, and the next write replaces it. Values never reach the log. Main thread only.
+/// atomically. A store that fails its integrity check, is foreign, or whose key is missing or wrong is
+/// moved aside with its key under unique names and reads as empty with a warning. A store that cannot
+/// be read at all reads as empty and is never written over. Values never reach the log. Main thread only.
 /// </summary>
 public sealed class ProtectedStore
 {
@@ -22,6 +23,7 @@ public sealed class ProtectedStore
 
     private Dictionary<string, string>? values;
     private byte[]? key;
+    private bool keepFiles;
 
     public ProtectedStore(string storePath, string keyPath)
     {
@@ -55,45 +57,83 @@ public sealed class ProtectedStore
 
     private Dictionary<string, string> Read()
     {
+        var empty = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(StorePath))
         {
-            return new Dictionary<string, string>(StringComparer.Ordinal);
+            return empty;
         }
+        byte[] sealedBytes;
         try
         {
-            byte[] sealedBytes = File.ReadAllBytes(StorePath);
+            sealedBytes = File.ReadAllBytes(StorePath);
             key = ReadKey();
-            if (key is null)
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepFiles = true;
+            Log.Warning($"Protected store '{StorePath}' could not be read ({e.GetType().Name}); reading it as empty and leaving it as it is.");
+            return empty;
+        }
+        string? problem = key is null ? "has no usable key"
+            : !HasHeader(sealedBytes) ? "is not a protected store"
+            : null;
+        if (problem is null && TryOpen(sealedBytes, key!, out var read, out problem))
+        {
+            return read;
+        }
+        KeepAside(problem!);
+        return empty;
+    }
+
+    /// <summary>Moves a store that cannot be opened, and its key, aside, so the next write cannot destroy them.</summary>
+    private void KeepAside(string problem)
+    {
+        if (CorruptFile.KeepAside(StorePath, out string? moveProblem) is not { } aside)
+        {
+            keepFiles = true;
+            Log.Warning($"Protected store '{StorePath}' {problem}; reading it as empty and leaving it as it is ({moveProblem}).");
+            return;
+        }
+        string keptKey = File.Exists(KeyPath) && CorruptFile.KeepAside(KeyPath, out _) is { } keyAside ? $" and its key as '{keyAside}'" : string.Empty;
+        key = null;
+        Log.Warning($"Protected store '{StorePath}' {problem}; reading it as empty, kept it as '{aside}'{keptKey}.");
+    }
+
+    private static bool TryOpen(byte[] sealedBytes, byte[] key, out Dictionary<string, string> read, out string? problem)
+    {
+        read = new Dictionary<string, string>(StringComparer.Ordinal);
+        problem = null;
+        byte[]? plain = null;
+        try
+        {
+            plain = Open(sealedBytes, key);
+            if (JsonSerializer.Deserialize<Dictionary<string, string>>(plain, JsonInput.Serializer) is { } values)
             {
-                Log.Warning($"Protected store '{StorePath}' has no usable key; reading it as empty.");
-                return new Dictionary<string, string>(StringComparer.Ordinal);
+                read = new Dictionary<string, string>(values, StringComparer.Ordinal);
             }
-            if (!HasHeader(sealedBytes))
-            {
-                Log.Warning($"Protected store '{StorePath}' is not a protected store; reading it as empty.");
-                return new Dictionary<string, string>(StringComparer.Ordinal);
-            }
-            byte[] plain = Open(sealedBytes, key);
-            try
-            {
-                return JsonSerializer.Deserialize<Dictionary<string, string>>(plain) is { } read
-                    ? new Dictionary<string, string>(read, StringComparer.Ordinal)
-                    : new Dictionary<string, string>(StringComparer.Ordinal);
-            }
-            finally
+            return true;
+        }
+        catch (Exception e) when (e is CryptographicException or JsonException)
+        {
+            problem = $"could not be opened ({e.GetType().Name})";
+            return false;
+        }
+        finally
+        {
+            if (plain is not null)
             {
                 CryptographicOperations.ZeroMemory(plain);
             }
-        }
-        catch (Exception e) when (e is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Protected store '{StorePath}' could not be read ({e.GetType().Name}); reading it as empty.");
-            return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }
 
     private bool Write()
     {
+        if (keepFiles)
+        {
+            Log.Warning($"Protected store '{StorePath}' is not written, so that the store that could not be used stays as it is.");
+            return false;
+        }
         try
         {
             key ??= ReadKey() ?? CreateKey();

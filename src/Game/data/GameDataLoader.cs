@@ -14,8 +14,6 @@ public static class GameDataLoader
     public const string GameConfigAsset = GameConfigSO.DefaultAssetName;
     public const string SoundDatabaseAsset = SoundDatabaseSO.DefaultAssetName;
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The loaded data, or null when the report holds an error.</summary>
     public static GameData? Load(AssetLibrary assets, DataReport report)
     {
@@ -85,15 +83,21 @@ public static class GameDataLoader
             report.Error(file, "(file)", "does not exist.");
             return null;
         }
+        string text = string.Empty;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            text = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(text, JsonInput.DataFile);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 report.Error(file, "(file)", "must hold one JSON object.");
                 return null;
             }
             return read(Path.GetFileName(asset), new JsonFields(document.RootElement, file, string.Empty, report));
+        }
+        catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
+        {
+            report.Error(file, key, "is given more than once in one object.");
         }
         catch (JsonException e)
         {

@@ -25,7 +25,7 @@ public sealed record DishRecipe(IReadOnlyList<DishRecipe.Item> Items)
             {
                 error = names[0].Length == 0
                     ? $"An item of the dish '{text}' names no food."
-                    : $"Unknown food '{names[0]}'. Known foods: {string.Join(", ", data.Foods.Values.Select(f => f.ID).Order(StringComparer.Ordinal))}.";
+                    : $"Unknown food '{names[0]}'. Known foods: {string.Join(", ", KnownFoods(data))}.";
                 return null;
             }
             var tools = new List<ToolSO>();
@@ -79,7 +79,11 @@ public sealed record DishRecipe(IReadOnlyList<DishRecipe.Item> Items)
         return text.ToString();
     }
 
-    private static IEnumerable<string> KnownTools(GameData data) =>
+    /// <summary>The food names a dish takes, in order.</summary>
+    public static IEnumerable<string> KnownFoods(GameData data) => data.Foods.Values.Select(f => f.ID).Order(StringComparer.Ordinal);
+
+    /// <summary>The tool names a dish takes, in order.</summary>
+    public static IEnumerable<string> KnownTools(GameData data) =>
         data.Tools.Keys.Select(n => n[ToolReader.NamePrefix.Length..].ToLowerInvariant()).Order(StringComparer.Ordinal);
 
     /// <summary>One food of the dish and the tools applied to it, in order.</summary>

@@ -7,7 +7,7 @@ namespace Orbelle.Core;
 
 /// <summary>
 /// Reads the <see cref="ApplicationConfig"/> asset: a JSON object with exactly the seven fields, keyed
-/// by their names, and optionally "$schema"; comments and trailing commas are allowed. Enumerations are given by member name ("Enabled") or by value. A missing file, bad
+/// by their names, and optionally "$schema"; comments and trailing commas are allowed, a repeated key is not. Enumerations are given by member name ("Enabled") or by value. A missing file, bad
 /// JSON, or a missing, unknown or mistyped field is logged with the file and the field, and nothing
 /// is returned: the host then starts without configuration.
 /// </summary>
@@ -17,8 +17,6 @@ public static class ApplicationConfigLoader
     public const string AssetPath = "data/platform/ApplicationConfig.json";
 
     private const string SchemaKey = "$schema";
-
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly string[] Fields =
         ["verbose", "networkServises", "serverMobileAndEditor", "UUID", "switchTokenKey", "playback", "playInEditor"];
@@ -32,10 +30,17 @@ public static class ApplicationConfigLoader
             Log.Error($"Data asset '{path}' was not found.");
             return null;
         }
+        string text = string.Empty;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), ReadOptions);
+            text = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(text, JsonInput.DataFile);
             return Read(document.RootElement, path);
+        }
+        catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
+        {
+            Log.Error($"Data asset '{path}': field '{key}' is given more than once.");
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

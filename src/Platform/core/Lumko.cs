@@ -126,7 +126,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         }
         if (restApiFactory is null)
         {
-            Trace.LogWarning("REST services are enabled, but this build has no gateway client; running without them.", force: true);
+            Trace.Log("REST services are enabled, but this build has no gateway client; running without them.");
             return;
         }
         restApi = restApiFactory.CreateMobileAndEditor(applicationConfig.UUID, applicationConfig.switchTokenKey, applicationConfig.serverMobileAndEditor);
@@ -176,7 +176,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         }
         else if (restApiFactory is null)
         {
-            Trace.LogWarning("ApplicationStart: this build has no gateway client; running without REST services.", force: true);
+            Trace.Log("ApplicationStart: this build has no gateway client; running without REST services.");
         }
         else
         {
@@ -204,7 +204,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
     {
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return JsonNode.Parse(text, documentOptions: JsonInput.Message) as JsonObject;
         }
         catch (JsonException)
         {

@@ -1,9 +1,17 @@
+using Hearth;
+using Orbelle.Tools;
+
 namespace Orbelle.Core;
 
-/// <summary>Shows a text that came from outside the game in a log line: quoted, short, one line.</summary>
+/// <summary>
+/// Shows a text that came from outside the game in a log line. Only a short text is shown (quoted, its
+/// control characters escaped, its secret shapes masked); anything longer may be a token sent to the
+/// wrong call and is described by its length alone.
+/// </summary>
 internal static class PageCallText
 {
-    private const int MaxShown = 40;
+    /// <summary>The longest text that is shown.</summary>
+    public const int MaxShown = 16;
 
     public static string Quote(string? text)
     {
@@ -11,7 +19,10 @@ internal static class PageCallText
         {
             return "null";
         }
-        var shown = text.Length > MaxShown ? string.Concat(text.AsSpan(0, MaxShown), "…") : text;
-        return $"\"{string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c))}\"";
+        if (text.Length > MaxShown)
+        {
+            return $"a text of {text.Length} characters";
+        }
+        return $"\"{LogFormat.Escape(SecretMask.InText(text))}\"";
     }
 }

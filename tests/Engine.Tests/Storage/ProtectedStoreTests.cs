@@ -64,6 +64,7 @@ public sealed class ProtectedStoreTests : IDisposable
         var first = ProtectedStore.InFolder(folder);
         first.Set("password", Secret);
         spoil(first);
+        byte[] spoiled = File.ReadAllBytes(first.StorePath);
 
         using var log = Log.Capture();
         var damaged = ProtectedStore.InFolder(folder);
@@ -73,6 +74,24 @@ public sealed class ProtectedStoreTests : IDisposable
 
         Assert.True(damaged.Set("password", "new"));
         Assert.Equal("new", ProtectedStore.InFolder(folder).Get("password"));
+        var kept = Assert.Single(Directory.GetFiles(folder, ProtectedStore.StoreFileName + ".corrupt-*"));
+        Assert.Equal(spoiled, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_read_is_left_in_place_and_not_written_over()
+    {
+        Directory.CreateDirectory(folder);
+        var store = ProtectedStore.InFolder(folder);
+        File.CreateSymbolicLink(store.StorePath, store.StorePath);
+        using var log = Log.Capture();
+
+        Assert.Null(store.Get("password"));
+        Assert.False(store.Set("password", Secret));
+
+        Assert.Equal(store.StorePath, new FileInfo(store.StorePath).LinkTarget);
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.True(log.Contains(LogLevel.Warning, "could not be read"));
     }
 
     private static void FlipLastByte(string path)

@@ -105,6 +105,16 @@ public class DataValidationTests
             "data/tools/Tool_Salt.json: processingAudio: clip 'audio/sfx/salt-shake.wav' cannot be read as WAV or OGG."
         },
         {
+            "repeated field",
+            f => f.Edit("data/foods/Food_Carrot.json", "\"qualities\"", "\"category\": \"Meat\", \"qualities\""),
+            "data/foods/Food_Carrot.json: category: is given more than once in one object."
+        },
+        {
+            "repeated nested field",
+            f => f.Edit("data/foods/Food_Carrot.json", "0.3", "0.3, \"sweet\": 0.9"),
+            "data/foods/Food_Carrot.json: qualities.sweet: is given more than once in one object."
+        },
+        {
             "missing verdict texts file",
             f => f.Delete("data/SummaryDatabase.json"),
             "data/SummaryDatabase.json: (file): does not exist."

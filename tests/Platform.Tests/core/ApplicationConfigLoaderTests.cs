@@ -58,6 +58,8 @@ public sealed class ApplicationConfigLoaderTests : IDisposable
     [InlineData("\"switchTokenKey\": -17,", "\"switchTokenKey\": 3000000000,", "'switchTokenKey' must be a whole number")]
     [InlineData("\"switchTokenKey\": -17,", "\"switchTokenKey\": 1.5,", "'switchTokenKey' must be a whole number")]
     [InlineData("\"UUID\": \"0f8fad5b-d9cb-469f-a165-70867728950e\",", "\"UUID\": 5,", "'UUID' must be a text")]
+    [InlineData("\"verbose\": true,", "\"verbose\": true, \"verbose\": false,", "'verbose' is given more than once")]
+    [InlineData("\"playback\": \"Disabled\",", "\"playback\": \"Disabled\", \"playback\": \"Disabled\",", "'playback' is given more than once")]
     public void A_bad_field_is_named_with_the_file_and_nothing_is_loaded(string field, string replacement, string message)
     {
         string path = Write(Valid.Replace(field, replacement, StringComparison.Ordinal));

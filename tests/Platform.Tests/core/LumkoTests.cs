@@ -145,7 +145,8 @@ public sealed class LumkoTests
         game.Start();
         game.Frames(1);
 
-        Assert.True(log.Contains(LogLevel.Warning, "no gateway client"));
+        Assert.True(log.Contains(LogLevel.Info, "no gateway client"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.Equal("1 Home", game.ActiveScene);
     }
 

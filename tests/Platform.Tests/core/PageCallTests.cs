@@ -27,8 +27,8 @@ public sealed class PageCallTests
 
         Assert.Equal(PageConfig, factory.config);
         var line = Assert.Single(log.Messages(LogLevel.Info), m => m.StartsWith("⁞⁞⁞ ApplicationStart( ", StringComparison.Ordinal));
-        Assert.Contains("\"token\":\"to…\"", line, StringComparison.Ordinal);
-        Assert.Contains("\"sessionTicket\":7", line, StringComparison.Ordinal);
+        Assert.Contains("\"token\":\"***\"", line, StringComparison.Ordinal);
+        Assert.Contains("\"sessionTicket\":\"***\"", line, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("1234567890", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("0987654321", StringComparison.Ordinal) || l.Message.Contains("5555555555", StringComparison.Ordinal));
         Assert.Equal(1, game.Runtime.Sequences.Count);
@@ -38,8 +38,11 @@ public sealed class PageCallTests
     [InlineData("""{"flashvars":{"token":987654321012}}""")]
     [InlineData("""{"flashvars":{"token":{"value":"987654321012"}}}""")]
     [InlineData("""{"flashvars":{"token":["987654321012"]}}""")]
+    [InlineData("""{"flashvars":"token=987654321012&nick=ema"}""")]
+    [InlineData("""{"server":"https://example.test/login?t=987654321012"}""")]
+    [InlineData("""{"player":{"apiKey":"987654321012","pwd":"987654321012","auth":{"v":"987654321012"}}}""")]
     [InlineData("""{"player":{"password":987654321012}}""")]
-    public void A_secret_that_is_not_a_text_is_masked_too(string config)
+    public void A_secret_of_any_type_shape_or_secret_name_is_masked(string config)
     {
         using var game = new HostGame(PlatformProfile.Web, withJingle: false, factory: new WebFactory());
         using var log = Log.Capture();
@@ -55,6 +58,8 @@ public sealed class PageCallTests
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("")]
+    [InlineData("""{"status":"OK","status":"FAIL"}""")]
+    [InlineData("""{"flashvars":{"token":"a","token":"b"}}""")]
     public void ApplicationStart_with_bad_json_is_an_error_that_goes_on_to_the_jingle_without_rest_services(string config)
     {
         var factory = new WebFactory();

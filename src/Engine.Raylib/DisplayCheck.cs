@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Hearth.Raylib;
+
+/// <summary>
+/// Tells, before the window library touches it, whether a window can be opened here: on Linux an X
+/// display must be named and accept a connection. The window library crashes the process instead of
+/// failing when it has no usable display.
+/// </summary>
+public static unsafe class DisplayCheck
+{
+    /// <summary>Null when a window can be opened; otherwise why not, as a short sentence part.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "there is no display (DISPLAY is not set)";
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        {
+            return "the X11 client library (libX11.so.6) is not installed";
+        }
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
+            {
+                return "the X11 client library has no XOpenDisplay";
+            }
+            nint connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (connection == 0)
+            {
+                return $"the display '{display}' cannot be reached or refuses access";
+            }
+            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+}
