@@ -110,7 +110,7 @@ public sealed class Sequence
     {
         Wait wait => wait.IsOver(clock),
         Sequence other => !other.IsRunning,
-        Tween tween => !tween.IsActive,
+        Tween tween => !tween.IsActive || !tween.Target.Exists(),
         _ => true,
     };
 }
