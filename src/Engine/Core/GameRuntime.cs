@@ -44,7 +44,7 @@ public sealed class GameRuntime : IDisposable
 
     public Vector2 ScreenSize => Backend.ScreenSize;
     public bool QuitRequested { get; private set; }
-    public ListView<GameObject> Objects => Registry.All;
+    public ReadOnlyListView<GameObject> Objects => Registry.All;
 
     /// <summary>The first enabled camera.</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;

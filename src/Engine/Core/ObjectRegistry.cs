@@ -5,7 +5,7 @@ internal sealed class ObjectRegistry
 {
     private readonly List<GameObject> objects = [];
 
-    public ListView<GameObject> All => new(objects);
+    public ReadOnlyListView<GameObject> All => new(objects);
 
     public void Add(GameObject go) => objects.Add(go);
 

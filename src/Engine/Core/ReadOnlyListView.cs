@@ -7,7 +7,7 @@ namespace Hearth;
 /// struct enumerator, so walking children or components each frame allocates nothing; the view sees
 /// later changes of the list.
 /// </summary>
-public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>
+public readonly struct ReadOnlyListView<T>(List<T> list) : IReadOnlyList<T>
 {
     public int Count => list.Count;
 
