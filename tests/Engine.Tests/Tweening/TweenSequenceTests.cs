@@ -128,6 +128,29 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void A_sequence_can_be_a_step_of_another()
+    {
+        using var f = new TweenFixture();
+        var inner = f.Runner.Sequence(f.Subject)
+            .Then(f.Transform.MoveTo(new Vector3(2f, 0f, 0f), 0.25f))
+            .Then(f.Transform.MoveTo(new Vector3(2f, 2f, 0f), 0.25f));
+        var outer = f.Runner.Sequence(f.Subject)
+            .ThenWait(0.25f)
+            .Then(inner)
+            .Then(f.Transform.ScaleTo(3f, 0.25f));
+
+        f.Frames(14);
+        Assert.Equal(Vector3.Zero, f.Transform.Position);
+        f.Frames(31);
+        Assert.Equal(new Vector3(2f, 2f, 0f), f.Transform.Position);
+        Assert.True(inner.IsCompleted);
+        f.Frames(15);
+
+        Assert.True(outer.IsCompleted);
+        Assert.Equal(new Vector3(3f), f.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_paused_sequence_holds_its_step()
     {
         using var f = new TweenFixture();
