@@ -20,7 +20,7 @@ public class UiFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new BenchGame(1920, 1080, FindAssetRoot());
+        game = new BenchGame(1920, 1080, BusyKitchen.FindAssetRoot());
         backend = game.Backend;
         runtime = game.Runtime;
         var canvas = UiKit.CreateCanvas(runtime, "Canvas", 0);
@@ -46,20 +46,6 @@ public class UiFrameBench
             label.Alpha = alpha;
         }
         runtime.RunFrame();
-    }
-
-    /// <summary>The repository's asset folder above the benchmark binaries, for the game's fonts.</summary>
-    private static string FindAssetRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, UiFontSet.RegularPath)))
-            {
-                return candidate;
-            }
-        }
-        return AssetLibrary.DefaultRoot;
     }
 
     [GlobalCleanup]

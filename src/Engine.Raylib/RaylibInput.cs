@@ -27,6 +27,7 @@ internal sealed class RaylibInput
     ];
 
     private readonly HashSet<int> previousTouchIds = [];
+    private readonly HashSet<int> seen = [];
     private readonly Dictionary<int, Vector2> previousTouchPositions = [];
 
     public void Read(InputState state)
@@ -66,7 +67,7 @@ internal sealed class RaylibInput
     private void ReadTouches(InputState state)
     {
         int count = RL.GetTouchPointCount();
-        var seen = new HashSet<int>();
+        seen.Clear();
         for (int i = 0; i < count; i++)
         {
             int id = RL.GetTouchPointId(i);

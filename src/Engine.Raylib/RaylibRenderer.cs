@@ -9,6 +9,7 @@ internal sealed class RaylibRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> released = [];
     private readonly MaskShader maskShader = new();
     private int framesSinceSweep;
 
@@ -105,7 +106,15 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void ReleaseDisposed()
     {
-        foreach (var texture in uploaded.Keys.Where(t => t.IsDisposed).ToArray())
+        released.Clear();
+        foreach (var texture in uploaded.Keys)
+        {
+            if (texture.IsDisposed)
+            {
+                released.Add(texture);
+            }
+        }
+        foreach (var texture in released)
         {
             RL.UnloadTexture(uploaded[texture].Gpu);
             uploaded.Remove(texture);

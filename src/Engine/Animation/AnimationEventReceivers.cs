@@ -16,20 +16,23 @@ internal sealed class AnimationEventReceivers(GameObject owner)
     private readonly Dictionary<string, (Behaviour Target, Action Call)[]> resolved = new(StringComparer.Ordinal);
     private int componentsVersion = -1;
 
-    public void Invoke(AnimationEvent animationEvent, AnimationClip clip)
+    public void Invoke(AnimationEvent animationEvent, AnimationClip clip) => Invoke(animationEvent.MethodName, "clip", clip.Name);
+
+    /// <summary>Calls <paramref name="methodName"/>; <paramref name="sourceKind"/> and <paramref name="sourceName"/> name what raised it in log lines.</summary>
+    public void Invoke(string methodName, string sourceKind, string sourceName)
     {
         if (owner.ComponentsVersion != componentsVersion)
         {
             resolved.Clear();
             componentsVersion = owner.ComponentsVersion;
         }
-        if (!resolved.TryGetValue(animationEvent.MethodName, out var receivers))
+        if (!resolved.TryGetValue(methodName, out var receivers))
         {
-            receivers = Resolve(animationEvent.MethodName);
-            resolved[animationEvent.MethodName] = receivers;
+            receivers = Resolve(methodName);
+            resolved[methodName] = receivers;
             if (receivers.Length == 0)
             {
-                Log.Error($"Animation event '{animationEvent.MethodName}' of clip '{clip.Name}' on '{owner.Name}' has no receiver: no behaviour there has a method {animationEvent.MethodName}().");
+                Log.Error($"Animation event '{methodName}' of {sourceKind} '{sourceName}' on '{owner.Name}' has no receiver: no behaviour there has a method {methodName}().");
             }
         }
         foreach (var (target, call) in receivers)
@@ -44,7 +47,7 @@ internal sealed class AnimationEventReceivers(GameObject owner)
             }
             catch (Exception e)
             {
-                Log.Error($"Animation event '{animationEvent.MethodName}' on '{owner.Name}' failed in {target.GetType().Name}: {e}");
+                Log.Error($"Animation event '{methodName}' on '{owner.Name}' failed in {target.GetType().Name}: {e}");
             }
         }
     }

@@ -4,8 +4,9 @@ namespace Hearth;
 /// Runs an <see cref="AnimatorController"/> on its object: parameter values, the current state and its
 /// time. Each frame (see <see cref="AnimatorSystem"/>) the current state's time moves on, its clip's
 /// pose is applied, the events passed are called on this object's behaviours (see
-/// <see cref="AnimationEventReceivers"/>), and then at most one transition is taken; a state that is
-/// entered shows its first pose at once. The default state is entered on the first frame, so
+/// <see cref="AnimationEventReceivers"/>), and then at most one transition is taken; leaving a state
+/// first calls its exit events (<see cref="AnimatorState.OnExit"/>), and a state that is entered shows
+/// its first pose at once. The default state is entered on the first frame, so
 /// parameters set before it already count. Disabling the animator pauses it and keeps its state and
 /// parameters. Unknown parameter or state names are logged as warnings and change nothing.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class Animator : Component
     private AnimationEventReceivers? receivers;
     private AnimatorController? controller;
     private AnimatorState? current;
+    private AnimatorState? exiting;
     private double stateTime;
     private double eventsFiredUpTo;
     private int entries;
@@ -123,11 +125,43 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state, double time)
     {
+        if (current is { } leaving && !ReferenceEquals(leaving, exiting) && !Leave(leaving))
+        {
+            return;
+        }
         current = state;
         stateTime = time;
         eventsFiredUpTo = time - EventTolerance;
         entries++;
         Sample();
+    }
+
+    /// <summary>
+    /// Calls the exit events of <paramref name="leaving"/>; false when one of them entered a state itself,
+    /// which then stands (that entry does not call these exit events again).
+    /// </summary>
+    private bool Leave(AnimatorState leaving)
+    {
+        var events = leaving.ExitEvents;
+        int entry = entries;
+        exiting = leaving;
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                receivers ??= new AnimationEventReceivers(GameObject);
+                receivers.Invoke(events[i], "exit of state", leaving.Name);
+                if (entry != entries || IsDestroyed)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            exiting = null;
+        }
     }
 
     private void Sample()

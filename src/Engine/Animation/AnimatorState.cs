@@ -5,6 +5,7 @@ public sealed class AnimatorState
 {
     private readonly AnimatorController controller;
     private readonly List<AnimatorTransition> transitions = [];
+    private readonly List<string> exitEvents = [];
 
     internal AnimatorState(AnimatorController controller, string name, AnimationClip? clip)
     {
@@ -16,6 +17,19 @@ public sealed class AnimatorState
     public string Name { get; }
     public AnimationClip? Clip { get; }
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    /// <summary>Parameterless methods called on the animated object's behaviours whenever an animator leaves this state.</summary>
+    public IReadOnlyList<string> ExitEvents => exitEvents;
+
+    /// <summary>
+    /// Calls <paramref name="methodName"/> (found like an animation event's method) each time an animator
+    /// leaves this state: by a transition, or by <see cref="Animator.Play"/> of any state, this one included.
+    /// </summary>
+    public AnimatorState OnExit(string methodName)
+    {
+        exitEvents.Add(methodName);
+        return this;
+    }
 
     public AnimatorTransition TransitionTo(AnimatorState target)
     {

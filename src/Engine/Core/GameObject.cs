@@ -49,7 +49,7 @@ public sealed class GameObject : EngineObject
     internal bool DestroyPending { get; set; }
     internal int SceneId { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     /// <summary>Grows by one whenever a component is added or removed; caches of components compare it.</summary>
     internal int ComponentsVersion { get; private set; }

@@ -51,7 +51,7 @@ public sealed class GameRuntime : IDisposable
 
     public Vector2 ScreenSize => Backend.ScreenSize;
     public bool QuitRequested { get; private set; }
-    public IReadOnlyList<GameObject> Objects => Registry.All;
+    public ReadOnlyListView<GameObject> Objects => Registry.All;
 
     /// <summary>The first enabled camera.</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
@@ -139,10 +139,22 @@ public sealed class GameRuntime : IDisposable
         }
         var system = new T();
         systemsByType[typeof(T)] = system;
-        int index = systems.FindIndex(s => s.Order > system.Order);
-        systems.Insert(index < 0 ? systems.Count : index, system);
+        systems.Insert(InsertionIndex(system.Order), system);
         system.Attach(this);
         return system;
+    }
+
+    /// <summary>Where a system of <paramref name="order"/> joins: after every system of an equal or lower order.</summary>
+    private int InsertionIndex(int order)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].Order > order)
+            {
+                return i;
+            }
+        }
+        return systems.Count;
     }
 
     public bool HasSystem<T>() where T : RuntimeSystem => systemsByType.ContainsKey(typeof(T));

@@ -5,7 +5,7 @@ internal sealed class ObjectRegistry
 {
     private readonly List<GameObject> objects = [];
 
-    public IReadOnlyList<GameObject> All => objects;
+    public ReadOnlyListView<GameObject> All => new(objects);
 
     public void Add(GameObject go) => objects.Add(go);
 

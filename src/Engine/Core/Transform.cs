@@ -17,7 +17,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public ReadOnlyListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
 
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }

@@ -86,6 +86,9 @@ public sealed class Sequence
                 case Sequence other:
                     waitingOn = other;
                     return;
+                case Tween tween:
+                    waitingOn = tween;
+                    return;
                 default:
                     waitingOn = null;
                     return;
@@ -107,6 +110,7 @@ public sealed class Sequence
     {
         Wait wait => wait.IsOver(clock),
         Sequence other => !other.IsRunning,
+        Tween tween => !tween.IsActive || !tween.Target.Exists(),
         _ => true,
     };
 }

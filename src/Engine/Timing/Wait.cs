@@ -2,7 +2,9 @@ namespace Hearth;
 
 /// <summary>
 /// What a timed sequence yields to wait. Yielding null waits one frame; yielding another iterator runs it
-/// to its end first; yielding a <see cref="Sequence"/> waits until it has finished.
+/// to its end first; yielding a <see cref="Sequence"/> waits until it has finished; yielding a
+/// <see cref="Tween"/> waits until it has ended (completed, stopped or lost its target; paused counts as
+/// running), and the sequence goes on in the next frame's pass.
 /// </summary>
 public abstract class Wait
 {

@@ -1,17 +1,18 @@
 namespace Hearth;
 
 /// <summary>
-/// One running animation of a value on a target, made by <see cref="TweenRunner"/> or the tween
-/// extension methods and advanced once per frame after the timed sequences. Timeline: the delay passes,
-/// then the start value is read (unless one was given), then the value follows the ease for the
-/// duration and lands exactly on its end, and then the completion callback runs. A tween whose target
-/// is destroyed ends silently, without its callback. Options are set right after creation, before the
-/// first frame; the handle stays valid (and inert) once the tween has ended.
+/// One running animation on a target, made by <see cref="TweenRunner"/> or the tween extension methods
+/// and advanced once per frame after the timed sequences. Timeline: the delay passes, then the tween
+/// starts (a value tween reads its start value unless one was given), plays to its end, and then the
+/// completion callback runs. A paused tween keeps its place until resumed. A tween whose target is
+/// destroyed ends silently, without its callback. Options are set right after creation, before the
+/// first frame; the handle stays valid (and inert) once the tween has ended. A tween that is a step of a
+/// <see cref="TweenSequence"/> is advanced by that sequence only.
 /// </summary>
 public abstract class Tween
 {
     /// <summary>Slack in time comparisons, so that summed frame times land on a duration's last frame.</summary>
-    private const double TimeTolerance = 1e-6;
+    private protected const double TimeTolerance = 1e-6;
 
     private Action? completed;
     private double elapsed;
@@ -27,8 +28,8 @@ public abstract class Tween
     /// <summary>The object the tween belongs to; a transform's tweens belong to its game object.</summary>
     public EngineObject Target { get; }
 
-    /// <summary>Seconds from the end of the delay to the end value.</summary>
-    public float Duration { get; }
+    /// <summary>Seconds from the end of the delay to the end value (of one pass, when the tween loops).</summary>
+    public virtual float Duration { get; }
 
     /// <summary>Seconds before the start value is read and the animation begins.</summary>
     public float Delay { get; private set; }
@@ -38,16 +39,22 @@ public abstract class Tween
     /// <summary>True: advanced by real frame time, so it runs while the time scale is 0.</summary>
     public bool UsesRealTime { get; private set; }
 
-    /// <summary>True until the tween completes or is stopped.</summary>
+    /// <summary>True until the tween completes or is stopped; a paused tween is still active.</summary>
     public bool IsActive { get; private set; } = true;
 
     /// <summary>True once the tween reached its end value and its callback ran.</summary>
     public bool IsCompleted { get; private set; }
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>: no time passes for the tween.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The sequence this tween is a step of; null for a tween the runner advances itself.</summary>
+    public TweenSequence? InSequence { get; internal set; }
+
     /// <summary>
     /// Ends the tween. With <paramref name="complete"/> the value jumps to its end and the completion
     /// callback runs (unless the target is gone); otherwise the value stays where it is and no callback
-    /// runs. Does nothing on a tween that has already ended.
+    /// runs. Does nothing on a tween that has already ended. Works on a paused tween too.
     /// </summary>
     public void Stop(bool complete = false)
     {
@@ -62,11 +69,23 @@ public abstract class Tween
         }
         else
         {
-            IsActive = false;
+            End();
         }
     }
 
+    /// <summary>Holds the tween where it is, delay included; the value is not written while paused.</summary>
+    public void Pause() => IsPaused = IsActive;
+
+    /// <summary>Lets a paused tween go on from where it was held.</summary>
+    public void Resume() => IsPaused = false;
+
     public override string ToString() => $"tween of {Target}";
+
+    /// <summary>Seconds from creation to the end: delay plus every pass; infinite for a tween that loops for ever.</summary>
+    internal virtual double TotalLength => Delay + Duration;
+
+    /// <summary>True once the tween has been advanced, even by no time at all.</summary>
+    internal bool HasBeenAdvanced { get; private set; }
 
     internal void SetDelay(float seconds) => Delay = NonNegative(seconds);
 
@@ -77,59 +96,68 @@ public abstract class Tween
     internal void SetCompletion(Action? callback) => completed = callback;
 
     /// <summary>Moves the tween on by <paramref name="seconds"/> of its own time base.</summary>
-    internal void Advance(float seconds)
+    internal void Advance(double seconds)
     {
-        if (!IsActive)
+        if (!IsActive || IsPaused)
         {
             return;
         }
         if (!Target.Exists())
         {
-            IsActive = false;
+            End();
             return;
         }
+        HasBeenAdvanced = true;
         elapsed += seconds;
         if (elapsed < Delay - TimeTolerance)
         {
             return;
         }
         Begin();
-        double running = elapsed - Delay;
-        if (running >= Duration - TimeTolerance)
+        if (Play(elapsed - Delay))
         {
             Finish();
-            return;
         }
-        Apply(Eases.Evaluate(Ease, (float)(running / Duration)));
     }
 
-    /// <summary>Reads the start value, unless one was given.</summary>
-    private protected abstract void CaptureStart();
+    /// <summary>Called once when the delay is over (or at a completing stop), before the first <see cref="Play"/>.</summary>
+    private protected abstract void OnStart();
 
-    /// <summary>Writes the value for eased progress <paramref name="eased"/> (may leave [0, 1]).</summary>
-    private protected abstract void Apply(float eased);
+    /// <summary>Shows the state <paramref name="running"/> seconds after the delay; true when that is at or past the end.</summary>
+    private protected abstract bool Play(double running);
 
-    private protected abstract void ApplyEnd();
+    /// <summary>Puts the value on its end state.</summary>
+    private protected abstract void Land();
+
+    /// <summary>Called once when the tween ends in any way, after its last write and before its callback.</summary>
+    private protected virtual void OnEnded() { }
+
+    private static float NonNegative(float seconds) => seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
 
     private void Begin()
     {
         if (!started)
         {
             started = true;
-            CaptureStart();
+            OnStart();
         }
     }
 
     private void Finish()
     {
-        ApplyEnd();
-        IsActive = false;
+        Land();
         IsCompleted = true;
+        End();
         if (completed is { } callback)
         {
             Guard.Run(this, "completion", callback);
         }
     }
 
-    private static float NonNegative(float seconds) => seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
+    private void End()
+    {
+        IsActive = false;
+        IsPaused = false;
+        OnEnded();
+    }
 }

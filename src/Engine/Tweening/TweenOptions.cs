@@ -25,6 +25,17 @@ public static class TweenOptions
     }
 
     /// <summary>
+    /// Plays the tween <paramref name="count"/> times in all (<see cref="Tween{TValue}.Forever"/>: until it
+    /// is stopped), each pass as <paramref name="mode"/> says. The completion callback runs once, after
+    /// the last pass.
+    /// </summary>
+    public static Tween<TValue> WithLoops<TValue>(this Tween<TValue> tween, int count, LoopMode mode = LoopMode.Restart)
+    {
+        tween.SetLoops(count, mode);
+        return tween;
+    }
+
+    /// <summary>
     /// Runs <paramref name="callback"/> once, right after the end value is written; never when the tween
     /// is stopped without completing or its target is destroyed. Replaces an earlier callback.
     /// </summary>

@@ -6,7 +6,8 @@ namespace Hearth;
 /// Creates and advances the tweens of one runtime, once per frame after the timed sequences (scaled or
 /// real frame time per tween). Tweens are advanced in creation order, so of two tweens on the same
 /// member the newer one writes last; a new tween never replaces an older one by itself. A tween made
-/// during this pass, for example in a completion callback, first moves in the next frame. Members are
+/// during this pass, for example in a completion callback, first moves in the next frame; a tween that
+/// is a step of a <see cref="TweenSequence"/> moves only through its sequence. Members are
 /// reached through the getter and setter given at creation; static lambdas keep a running tween free of
 /// allocations.
 /// </summary>
@@ -80,7 +81,13 @@ public sealed class TweenRunner : RuntimeSystem
         where TTarget : EngineObject =>
         Add(new PunchTween<TTarget, Vector3>(target, get, set, strength, duration, vibrato, elasticity, DefaultEase, TweenMath.AddScaled));
 
-    /// <summary>True while a tween of <paramref name="target"/> has not ended, delayed ones included.</summary>
+    /// <summary>
+    /// An empty sequence belonging to <paramref name="target"/>, to be filled with steps right away; it
+    /// starts in the next pass like any new tween.
+    /// </summary>
+    public TweenSequence Sequence(EngineObject target) => Add(new TweenSequence(target));
+
+    /// <summary>True while a tween of <paramref name="target"/> has not ended, delayed and paused ones included.</summary>
     public bool IsTweening(EngineObject target)
     {
         if (!target.Exists())
@@ -99,7 +106,9 @@ public sealed class TweenRunner : RuntimeSystem
 
     /// <summary>
     /// Stops every tween of <paramref name="target"/>, in creation order, each as
-    /// <see cref="Tween.Stop"/> with <paramref name="complete"/>. Returns how many were stopped.
+    /// <see cref="Tween.Stop"/> with <paramref name="complete"/>. A step of a sequence that itself
+    /// belongs to <paramref name="target"/> is left to that sequence, so that its steps end in their
+    /// order. Returns how many were stopped.
     /// </summary>
     public int StopAll(EngineObject target, bool complete = false)
     {
@@ -108,13 +117,35 @@ public sealed class TweenRunner : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Target == target)
+            if (tween.IsActive && tween.Target == target && !InSequenceOf(tween, target))
             {
                 tween.Stop(complete);
                 stopped++;
             }
         }
         return stopped;
+    }
+
+    /// <summary>Pauses (<paramref name="paused"/>) or resumes every tween of <paramref name="target"/>; returns how many.</summary>
+    public int SetPaused(EngineObject target, bool paused)
+    {
+        int changed = 0;
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Target == target)
+            {
+                if (paused)
+                {
+                    tween.Pause();
+                }
+                else
+                {
+                    tween.Resume();
+                }
+                changed++;
+            }
+        }
+        return changed;
     }
 
     protected internal override void OnLateFrame()
@@ -126,6 +157,10 @@ public sealed class TweenRunner : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
+            if (tween.InSequence is not null)
+            {
+                continue;
+            }
             try
             {
                 tween.Advance(tween.UsesRealTime ? real : scaled);
@@ -146,6 +181,18 @@ public sealed class TweenRunner : RuntimeSystem
             tween.Stop();
         }
         tweens.Clear();
+    }
+
+    private static bool InSequenceOf(Tween tween, EngineObject target)
+    {
+        for (var sequence = tween.InSequence; sequence is not null; sequence = sequence.InSequence)
+        {
+            if (sequence.Target == target)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private T Add<T>(T tween) where T : Tween

@@ -30,7 +30,8 @@ internal sealed class TextRasterCache : IDisposable
     public const int KeepFrames = 120;
     private const int MaxTextureSide = 4096;
 
-    private readonly Dictionary<Key, TextImage?> entries = [];
+    private readonly Dictionary<Key, TextImage> entries = [];
+    private readonly List<Key> stale = [];
 
     private readonly record struct Key(string Text, UiFont Font, float PixelSize, int WrapPixels, HorizontalAlignment Align, float LineSpacing);
 
@@ -39,6 +40,10 @@ internal sealed class TextRasterCache : IDisposable
     /// <summary>The raster for this text; null for empty text. Sizes snap to whole pixels.</summary>
     public TextImage? Get(string text, UiFont font, float pixelSize, float wrapPixels, HorizontalAlignment align, float lineSpacing, int frame)
     {
+        if (text.Length == 0)
+        {
+            return null;
+        }
         pixelSize = MathF.Max(1f, MathF.Round(pixelSize));
         var key = new Key(text, font, pixelSize, wrapPixels > 0f ? (int)MathF.Floor(wrapPixels) : 0, align, lineSpacing);
         if (!entries.TryGetValue(key, out var image))
@@ -46,31 +51,24 @@ internal sealed class TextRasterCache : IDisposable
             image = Rasterize(key);
             entries[key] = image;
         }
-        if (image is not null)
-        {
-            image.LastUsedFrame = frame;
-        }
+        image.LastUsedFrame = frame;
         return image;
     }
 
     /// <summary>Releases rasters not drawn since <see cref="KeepFrames"/> frames before <paramref name="frame"/>.</summary>
     public void Sweep(int frame)
     {
-        List<Key>? stale = null;
+        stale.Clear();
         foreach (var (key, image) in entries)
         {
-            if (image is null || frame - image.LastUsedFrame > KeepFrames)
+            if (frame - image.LastUsedFrame > KeepFrames)
             {
-                (stale ??= []).Add(key);
+                stale.Add(key);
             }
-        }
-        if (stale is null)
-        {
-            return;
         }
         foreach (var key in stale)
         {
-            entries[key]?.Texture.Dispose();
+            entries[key].Texture.Dispose();
             entries.Remove(key);
         }
     }
@@ -79,17 +77,13 @@ internal sealed class TextRasterCache : IDisposable
     {
         foreach (var image in entries.Values)
         {
-            image?.Texture.Dispose();
+            image.Texture.Dispose();
         }
         entries.Clear();
     }
 
-    private static TextImage? Rasterize(Key key)
+    private static TextImage Rasterize(Key key)
     {
-        if (key.Text.Length == 0)
-        {
-            return null;
-        }
         var font = key.Font.SkFont(key.PixelSize);
         var lines = TextLayout.BreakLines(key.Text, line => font.MeasureText(line), key.WrapPixels);
         var widths = lines.Select(l => l.Length == 0 ? 0f : font.MeasureText(l)).ToArray();

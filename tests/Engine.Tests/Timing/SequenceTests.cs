@@ -139,4 +139,35 @@ public class SequenceTests
         Assert.Equal(["start", "start", "healthy"], marks);
         Assert.True(log.Contains(LogLevel.Error, "broken condition"));
     }
+    private static IEnumerator AwaitTween(List<int> marks, Tween tween, GameClock clock)
+    {
+        yield return tween;
+        marks.Add(clock.FrameCount);
+    }
+
+    /// <summary>How the tween of 0.5 s (ending on frame 30) is treated after frame 10, and the frame the sequence goes on.</summary>
+    public static TheoryData<string, Action<Tween, GameRuntime>, int> TweenEndings => new()
+    {
+        { "left to complete", (_, _) => { }, 31 },
+        { "stopped", (t, _) => t.Stop(), 11 },
+        { "paused for 20 frames", (t, r) => { t.Pause(); for (int i = 0; i < 20; i++) { r.RunFrame(); } t.Resume(); }, 51 },
+        { "target destroyed", (t, r) => r.Destroy(t.Target), 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TweenEndings))]
+    public void Yielding_a_tween_waits_until_it_has_ended_in_any_way(string how, Action<Tween, GameRuntime> treat, int resumedOn)
+    {
+        var (game, host) = Start();
+        using var _ = game;
+        var marks = new List<int>();
+        var tween = game.Runtime.CreateObject("moved").Transform.MoveTo(System.Numerics.Vector3.One, 0.5f);
+        host.StartSequence(AwaitTween(marks, tween, game.Runtime.Clock));
+        game.Frames(10);
+
+        treat(tween, game.Runtime);
+        game.Frames(60);
+
+        Assert.True(marks.SequenceEqual([resumedOn]), $"{how}: {string.Join(", ", marks)}");
+    }
 }
