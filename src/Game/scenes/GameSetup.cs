@@ -1,5 +1,6 @@
 using Hearth;
 using Orbelle.Core;
+using Orbelle.Network;
 
 /// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
 public static class GameSetup
@@ -19,5 +20,6 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
+        RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth;
 using Orbelle.Animations;
 using Orbelle.Core;
+using Orbelle.Network;
 
 /// <summary>
 /// "0 Startup": the platform host and the intro jingle. The maker's mark pops in, sways, hops to the
@@ -22,7 +23,11 @@ public sealed class StartupSceneBuilder : ISceneBuilder
     public void Build(GameRuntime runtime)
     {
         SceneKit.AddCamera(runtime, Color.FromBytes(250, 241, 233));
-        runtime.CreateObject("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
+        runtime.CreateObject("Lumko").AddComponent<Lumko>(l =>
+        {
+            l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets);
+            l.restApiFactory = new RestApiFactory();
+        });
 
         var jingle = runtime.CreateObject("Jingle");
         var clip = runtime.GetSystem<AudioSystem>().LoadClip(JingleClip);
