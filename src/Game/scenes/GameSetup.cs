@@ -18,6 +18,7 @@ public static class GameSetup
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));

@@ -7,7 +7,7 @@ namespace Orbelle.Tests.Network;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 that answers every request with <see cref="Status"/> and
-/// <see cref="Body"/> and keeps what it received.
+/// <see cref="Body"/> (or what <see cref="Answer"/> makes of the request text) and keeps what it received.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class LoopbackServer : IDisposable
     public int Port { get; }
     public int Status { get; set; } = 200;
     public string Body { get; set; } = "{}";
+    public Func<string, string>? Answer { get; set; }
 
     public ConcurrentQueue<Received> Requests { get; } = new();
 
@@ -63,8 +64,9 @@ internal sealed class LoopbackServer : IDisposable
             }
             using var copy = new MemoryStream();
             await context.Request.InputStream.CopyToAsync(copy);
-            Requests.Enqueue(new Received(context.Request.HttpMethod, context.Request.Url!.AbsolutePath, context.Request.ContentType, copy.ToArray()));
-            var bytes = Encoding.UTF8.GetBytes(Body);
+            var received = new Received(context.Request.HttpMethod, context.Request.Url!.AbsolutePath, context.Request.ContentType, copy.ToArray());
+            Requests.Enqueue(received);
+            var bytes = Encoding.UTF8.GetBytes(Answer?.Invoke(received.Text) ?? Body);
             context.Response.StatusCode = Status;
             context.Response.ContentType = "application/json";
             await context.Response.OutputStream.WriteAsync(bytes);
