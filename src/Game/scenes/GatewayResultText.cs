@@ -10,29 +10,32 @@ using Orbelle.Tools;
 /// </summary>
 public static class GatewayResultText
 {
-    private static readonly JsonSerializerOptions Json = new()
+    private static readonly JsonSerializerOptions Compact = new()
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static string Describe<T>(T record)
+    private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
+
+    /// <summary>The record's fields in order; <paramref name="indented"/> puts one field on a line, for the screen.</summary>
+    public static string Describe<T>(T record, bool indented = false)
     {
-        var node = JsonSerializer.SerializeToNode(record, Json) ?? new JsonObject();
+        var node = JsonSerializer.SerializeToNode(record, Compact) ?? new JsonObject();
         if (node is JsonObject obj && obj["config"] is JsonValue config && config.TryGetValue(out string? text))
         {
             obj["config"] = MaskedJsonText(text);
         }
-        return SecretMask.HideSecretsIn(node).ToJsonString(Json);
+        return SecretMask.HideSecretsIn(node).ToJsonString(indented ? Indented : Compact);
     }
 
-    /// <summary>A JSON text with its secrets masked; a text that is not JSON is hidden whole.</summary>
-    private static JsonNode? MaskedJsonText(string text)
+    /// <summary>A JSON text with its secrets masked, kept compact; a text that is not JSON is hidden whole.</summary>
+    private static string MaskedJsonText(string text)
     {
         try
         {
-            return JsonNode.Parse(text) is { } parsed ? SecretMask.HideSecretsIn(parsed) : null;
+            return JsonNode.Parse(text) is { } parsed ? SecretMask.HideSecretsIn(parsed).ToJsonString(Compact) : string.Empty;
         }
         catch (JsonException)
         {

@@ -127,18 +127,17 @@ public sealed class GatewaySample : Behaviour
         void Listener(TResponse response)
         {
             EventHub<THub, TType, TResponse>.RemoveEventListener(default, Listener);
-            Show(operation, GatewayResultText.Describe(response));
+            Show(operation, GatewayResultText.Describe(response), GatewayResultText.Describe(response, indented: true));
         }
         EventHub<THub, TType, TResponse>.AddEventListener(default, Listener);
     }
 
-    private void Show(string operation, string text)
+    private void Show(string operation, string text, string? onScreen = null)
     {
-        string line = $"{operation} → {text}";
-        Log.Info($"Gateway Sample: {line}");
+        Log.Info($"Gateway Sample: {operation} → {text}");
         if (Result.Exists())
         {
-            Result.Text = line;
+            Result.Text = $"{operation} → {onScreen ?? text}";
         }
     }
 }

@@ -19,13 +19,13 @@ public sealed class GatewaySampleSceneBuilder : ISceneBuilder
 
     // Canvas units of the 1920×1080 design canvas, from its centre.
     private const int Columns = 3;
-    private static readonly Vector2 ButtonSize = new(320f, 66f);
-    private static readonly Vector2 FirstButton = new(-770f, 300f);
-    private static readonly Vector2 ButtonStep = new(340f, -84f);
+    private static readonly Vector2 ButtonSize = new(360f, 66f);
+    private static readonly Vector2 FirstButton = new(-740f, 300f);
+    private static readonly Vector2 ButtonStep = new(380f, -84f);
     private static readonly Box Title = new(new Vector2(0f, 490f), new Vector2(1860f, 60f));
-    private static readonly Box UserBox = new(new Vector2(-770f, 400f), new Vector2(320f, 70f));
-    private static readonly Box PasswordBox = new(new Vector2(-430f, 400f), new Vector2(320f, 70f));
-    private static readonly Box ResultPanel = new(new Vector2(470f, -20f), new Vector2(940f, 900f));
+    private static readonly Box UserBox = new(new Vector2(-740f, 400f), new Vector2(360f, 70f));
+    private static readonly Box PasswordBox = new(new Vector2(-360f, 400f), new Vector2(360f, 70f));
+    private static readonly Box ResultPanel = new(new Vector2(580f, -20f), new Vector2(720f, 900f));
 
     private readonly record struct Box(Vector2 Centre, Vector2 Size);
 
@@ -52,7 +52,7 @@ public sealed class GatewaySampleSceneBuilder : ISceneBuilder
 
         var panel = UiKit.CreateImage(canvas.Transform, "ResultPanel", ResultPanel.Centre, ResultPanel.Size, Color.White);
         panel.RaycastTarget = false;
-        var result = UiKit.CreateLabel(panel.Transform, "Result", "Začni tlačítkem createToken.", Vector2.Zero, ResultPanel.Size - new Vector2(40f), 24f);
+        var result = UiKit.CreateLabel(panel.Transform, "Result", "Začni tlačítkem createToken.", Vector2.Zero, ResultPanel.Size - new Vector2(40f), 22f);
         result.HorizontalAlign = HorizontalAlignment.Left;
         result.VerticalAlign = VerticalAlignment.Top;
 
@@ -66,7 +66,7 @@ public sealed class GatewaySampleSceneBuilder : ISceneBuilder
         {
             string operation = GatewaySample.Operations[i];
             var at = FirstButton + new Vector2(i % Columns * ButtonStep.X, i / Columns * ButtonStep.Y);
-            var button = UiKit.CreateButton(canvas.Transform, operation, operation, at, ButtonSize, ButtonColor, 26f, Color.White);
+            var button = UiKit.CreateButton(canvas.Transform, operation, operation, at, ButtonSize, ButtonColor, 22f, Color.White);
             button.Clicked.Add(() => sample.Run(operation));
         }
     }

@@ -57,15 +57,18 @@ public sealed class GatewaySampleSceneTests : IDisposable
 
         using var log = Log.Capture();
         Click("createToken");
-        Assert.True(FramesUntil(() => result.Text.Contains("\"eventStatus\":\"Ok\"", StringComparison.Ordinal)), result.Text);
+        Assert.True(FramesUntil(() => result.Text.Contains("\"eventStatus\": \"Ok\"", StringComparison.Ordinal)), result.Text);
         Assert.Equal(SecretToken, RestAPI.Token);
-        Assert.StartsWith("createToken → {\"eventStatus\":\"Ok\",\"status\":\"\"", result.Text, StringComparison.Ordinal);
+        Assert.StartsWith("createToken → {", result.Text, StringComparison.Ordinal);
+        Assert.Contains("\"token\": \"to…\"", result.Text, StringComparison.Ordinal);
 
         Click("login");
-        Assert.True(FramesUntil(() => result.Text.StartsWith("login → {\"eventStatus\":\"Error\",\"status\":\"fail\"", StringComparison.Ordinal)), result.Text);
+        Assert.True(FramesUntil(() => result.Text.StartsWith("login → {", StringComparison.Ordinal)), result.Text);
+        Assert.Contains("\"status\": \"fail\"", result.Text, StringComparison.Ordinal);
 
         Assert.True(server.Requests.Last().Text.Contains("\"password\":\"pw-very-secret\"", StringComparison.Ordinal));
-        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("Gateway Sample: createToken → {", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("Gateway Sample: createToken → {\"eventStatus\":\"Ok\",\"status\":\"\"", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("Gateway Sample: login → {\"eventStatus\":\"Error\",\"status\":\"fail\"", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains(SecretToken, StringComparison.Ordinal) || l.Message.Contains("pw-very-secret", StringComparison.Ordinal));
         Assert.DoesNotContain(SecretToken, result.Text, StringComparison.Ordinal);
     }
