@@ -38,9 +38,9 @@ public sealed class AppConfig : ServiceBase
             yield break;
         }
         var data = call.Data;
-        var (kind, status) = Classify<AppConfig_GetAppConfigEvent.Status, AppConfig_GetAppConfig.ResponseData>(call, data?.status == ErrorStatus, data?.status);
-        var result = new AppConfig_GetAppConfigEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == AppConfig_GetAppConfigEvent.Status.Ok)
+        var result = new AppConfig_GetAppConfigEvent.Response();
+        result.SetOutcome(call, data?.status == ErrorStatus, data?.status);
+        if (result.IsOk)
         {
             RestAPI.SessionTicket = data!.flashvars.sessionTicket;
             RestAPI.ConfigJson = call.Body;

@@ -41,9 +41,9 @@ public sealed class AppState : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<AppState_GetAppStatesEvent.Status, AppState_GetAppStates.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new AppState_GetAppStatesEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == AppState_GetAppStatesEvent.Status.Ok)
+        var result = new AppState_GetAppStatesEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             result.slots = call.Data!.slots ?? [];
         }
@@ -60,9 +60,9 @@ public sealed class AppState : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<AppState_SaveAppStateEvent.Status, AppState_SaveAppState.ResponseData>(call, answer == ErrorStatus, answer);
-        AppState_SaveAppStateEvent.InvokeEvent(AppState_SaveAppStateEvent.Type.SaveAppState,
-            new AppState_SaveAppStateEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        var result = new AppState_SaveAppStateEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        AppState_SaveAppStateEvent.InvokeEvent(AppState_SaveAppStateEvent.Type.SaveAppState, result);
     }
 
     private IEnumerator LoadAppStateCoroutine(int slotNumber, string? resourceName, string? token)
@@ -75,9 +75,9 @@ public sealed class AppState : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<AppState_LoadAppStateEvent.Status, AppState_LoadAppState.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new AppState_LoadAppStateEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == AppState_LoadAppStateEvent.Status.Ok)
+        var result = new AppState_LoadAppStateEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             if (!TryDecode(call.Data!.state, out string? state))
             {
@@ -99,9 +99,9 @@ public sealed class AppState : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<AppState_RemoveAppStateEvent.Status, AppState_RemoveAppState.ResponseData>(call, answer == ErrorStatus, answer);
-        AppState_RemoveAppStateEvent.InvokeEvent(AppState_RemoveAppStateEvent.Type.RemoveAppState,
-            new AppState_RemoveAppStateEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        var result = new AppState_RemoveAppStateEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        AppState_RemoveAppStateEvent.InvokeEvent(AppState_RemoveAppStateEvent.Type.RemoveAppState, result);
     }
 
     /// <summary>Base64 of UTF-8 bytes back to text; null stays null; false for a text that is not Base64.</summary>

@@ -43,9 +43,9 @@ public sealed class Metric : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Metric_GetCounterEvent.Status, Metric_GetCounter.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new Metric_GetCounterEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == Metric_GetCounterEvent.Status.Ok)
+        var result = new Metric_GetCounterEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             result.key = call.Data!.key;
             result.count = call.Data.count;
@@ -63,8 +63,8 @@ public sealed class Metric : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Metric_IncrementCounterEvent.Status, Metric_IncrementCounter.ResponseData>(call, answer == ErrorStatus, answer);
-        Metric_IncrementCounterEvent.InvokeEvent(Metric_IncrementCounterEvent.Type.IncrementCounter,
-            new Metric_IncrementCounterEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        var result = new Metric_IncrementCounterEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        Metric_IncrementCounterEvent.InvokeEvent(Metric_IncrementCounterEvent.Type.IncrementCounter, result);
     }
 }

@@ -21,9 +21,9 @@ public sealed class Ranking : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Ranking_GetRankingEvent.Status, Ranking_GetRanking.ResponseData>(call, answer == ErrorStatus, answer);
-        Ranking_GetRankingEvent.InvokeEvent(Ranking_GetRankingEvent.Type.GetRanking,
-            new Ranking_GetRankingEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        var result = new Ranking_GetRankingEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        Ranking_GetRankingEvent.InvokeEvent(Ranking_GetRankingEvent.Type.GetRanking, result);
     }
 
     private IEnumerator SaveRankCoroutine(int slotNumber, int score, string? token)
@@ -36,9 +36,9 @@ public sealed class Ranking : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Ranking_SaveRankEvent.Status, Ranking_SaveRank.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new Ranking_SaveRankEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == Ranking_SaveRankEvent.Status.Ok)
+        var result = new Ranking_SaveRankEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             result.credit = call.Data!.credit;
         }

@@ -20,9 +20,12 @@ public sealed class ServerStatus : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<ServerStatus_GetServerStatusEvent.Status, ServerStatus_GetServerStatus.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new ServerStatus_GetServerStatusEvent.Response { eventStatus = kind, status = status, code = call.Code, error = call.Error };
-        if (kind == ServerStatus_GetServerStatusEvent.Status.Ok)
+        var (kind, status) = Classify(call, answer == ErrorStatus, answer);
+        var result = new ServerStatus_GetServerStatusEvent.Response
+        {
+            eventStatus = (ServerStatus_GetServerStatusEvent.Status)kind, status = status, code = call.Code, error = call.Error,
+        };
+        if (result.eventStatus == ServerStatus_GetServerStatusEvent.Status.Ok)
         {
             result.milliseconds = call.Data!.now;
             result.dateTime = DateTime.UnixEpoch.AddMilliseconds(call.Data.now).ToLocalTime();

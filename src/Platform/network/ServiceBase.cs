@@ -83,21 +83,17 @@ public abstract class ServiceBase : Behaviour
     }
 
     /// <summary>
-    /// The result kind of a finished call, as the hub's <typeparamref name="TStatus"/>, with its status
-    /// text: the fixed texts for transport and HTTP failures, else <paramref name="answerStatus"/>.
+    /// The result kind of a finished call as the value of a hub's <c>Status</c> (Ok 0, Error 1,
+    /// NetworkError 2, HttpError 3), with its status text: the fixed texts for transport and HTTP
+    /// failures, else <paramref name="answerStatus"/>.
     /// </summary>
-    protected static (TStatus Kind, string? Status) Classify<TStatus, TData>(GatewayCall<TData> call, bool answerIsError, string? answerStatus)
-        where TStatus : struct, Enum
-        where TData : class
-    {
-        var (kind, status) = call.Outcome switch
+    public static (int Kind, string? Status) Classify<TData>(GatewayCall<TData> call, bool answerIsError, string? answerStatus)
+        where TData : class => call.Outcome switch
         {
             GatewayOutcome.NetworkError => (2, NetworkErrorText),
             GatewayOutcome.HttpError => (3, HttpErrorText),
             _ => (answerIsError ? 1 : 0, answerStatus),
         };
-        return ((TStatus)Enum.ToObject(typeof(TStatus), kind), status);
-    }
 
     /// <summary>Starts <paramref name="routine"/> when the master switch is on.</summary>
     protected void Begin(IEnumerator routine)

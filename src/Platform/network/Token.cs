@@ -50,16 +50,16 @@ public sealed class Token : ServiceBase
             yield break;
         }
         bool unknown = call.Data?.flashvars.token is null;
-        var (kind, status) = Classify<Token_CreateTokenEvent.Status, Token_CreateToken.ResponseData>(call, unknown, unknown ? UnknownApplication : string.Empty);
-        var result = new Token_CreateTokenEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == Token_CreateTokenEvent.Status.Ok)
+        var result = new Token_CreateTokenEvent.Response();
+        result.SetOutcome(call, unknown, unknown ? UnknownApplication : string.Empty);
+        if (result.IsOk)
         {
             result.token = call.Data!.flashvars.token;
             result.sessionTicket = call.Data.flashvars.sessionTicket;
             RestAPI.Token = result.token;
             RestAPI.SessionTicket = result.sessionTicket;
         }
-        else if (kind == Token_CreateTokenEvent.Status.Error)
+        else if (result.eventStatus == Token_CreateTokenEvent.Status.Error)
         {
             RestAPI.Token = null;
         }
@@ -75,13 +75,13 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? tokenStatus = call.Data?.tokenStatus;
-        var (kind, status) = Classify<Token_GetStatusEvent.Status, Token_GetStatus.ResponseData>(call, tokenStatus == "dead", tokenStatus);
-        if (kind == Token_GetStatusEvent.Status.Error)
+        var result = new Token_GetStatusEvent.Response();
+        result.SetOutcome(call, tokenStatus == "dead", tokenStatus);
+        if (result.eventStatus == Token_GetStatusEvent.Status.Error)
         {
             RestAPI.Token = null;
         }
-        Token_GetStatusEvent.InvokeEvent(Token_GetStatusEvent.Type.GetStatus,
-            new Token_GetStatusEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        Token_GetStatusEvent.InvokeEvent(Token_GetStatusEvent.Type.GetStatus, result);
     }
 
     private IEnumerator KillTokenCoroutine(string? token)
@@ -93,13 +93,13 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? tokenStatus = call.Data?.tokenStatus;
-        var (kind, status) = Classify<Token_KillTokenEvent.Status, Token_KillToken.ResponseData>(call, tokenStatus == "noaction", tokenStatus);
-        if (kind == Token_KillTokenEvent.Status.Error)
+        var result = new Token_KillTokenEvent.Response();
+        result.SetOutcome(call, tokenStatus == "noaction", tokenStatus);
+        if (result.eventStatus == Token_KillTokenEvent.Status.Error)
         {
             RestAPI.Token = null;
         }
-        Token_KillTokenEvent.InvokeEvent(Token_KillTokenEvent.Type.KillToken,
-            new Token_KillTokenEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        Token_KillTokenEvent.InvokeEvent(Token_KillTokenEvent.Type.KillToken, result);
     }
 
     private IEnumerator LoginCoroutine(Credentials credentials, string? token, bool loginOnWeb)
@@ -112,12 +112,12 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Token_LoginEvent.Status, Token_Login.ResponseData>(call, answer is "fail" or ErrorStatus, answer);
-        bool signedIn = kind == Token_LoginEvent.Status.Ok;
+        var result = new Token_LoginEvent.Response();
+        result.SetOutcome(call, answer is "fail" or ErrorStatus, answer);
+        bool signedIn = result.IsOk;
         RestAPI.UserLogged = signedIn;
         RestAPI.Credentials = signedIn ? credentials : null;
-        Token_LoginEvent.InvokeEvent(Token_LoginEvent.Type.Login,
-            new Token_LoginEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        Token_LoginEvent.InvokeEvent(Token_LoginEvent.Type.Login, result);
     }
 
     private IEnumerator CreateSwitchUserTokenCoroutine(int secret, string? token)
@@ -130,9 +130,9 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Token_CreateSwitchUserTokenEvent.Status, Token_CreateSwitchUserToken.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new Token_CreateSwitchUserTokenEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == Token_CreateSwitchUserTokenEvent.Status.Ok)
+        var result = new Token_CreateSwitchUserTokenEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             var issued = call.Data!.switchUserToken;
             result.login = issued.login;
@@ -153,13 +153,13 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Token_ApplySwitchUserTokenEvent.Status, Token_ApplySwitchUserToken.ResponseData>(call, answer == ErrorStatus, answer);
-        if (kind != Token_ApplySwitchUserTokenEvent.Status.Ok)
+        var result = new Token_ApplySwitchUserTokenEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (!result.IsOk)
         {
             RestAPI.SwitchUserToken = null;
         }
-        Token_ApplySwitchUserTokenEvent.InvokeEvent(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken,
-            new Token_ApplySwitchUserTokenEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code });
+        Token_ApplySwitchUserTokenEvent.InvokeEvent(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken, result);
     }
 
     private IEnumerator UpdateSwitchUserTokensCoroutine(int clientIdHash, List<string?>? switchUserTokens, string? token)
@@ -172,9 +172,9 @@ public sealed class Token : ServiceBase
             yield break;
         }
         string? answer = call.Data?.status;
-        var (kind, status) = Classify<Token_UpdateSwitchUserTokensEvent.Status, Token_UpdateSwitchUserTokens.ResponseData>(call, answer == ErrorStatus, answer);
-        var result = new Token_UpdateSwitchUserTokensEvent.Response { eventStatus = kind, status = status, error = call.Error, code = call.Code };
-        if (kind == Token_UpdateSwitchUserTokensEvent.Status.Ok)
+        var result = new Token_UpdateSwitchUserTokensEvent.Response();
+        result.SetOutcome(call, answer == ErrorStatus, answer);
+        if (result.IsOk)
         {
             result.switchUserTokensValid = TranslateTokensState(call.Data!.switchUserTokens);
         }

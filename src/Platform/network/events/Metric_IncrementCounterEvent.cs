@@ -3,36 +3,17 @@ using Orbelle.Events;
 namespace Orbelle.Network.Events;
 
 /// <summary>The result of incrementCounter.</summary>
-public sealed class Metric_IncrementCounterEvent : EventHub<Metric_IncrementCounterEvent, Metric_IncrementCounterEvent.Type, Metric_IncrementCounterEvent.Response>, IEventHubKind
+public sealed class Metric_IncrementCounterEvent : GatewayEventHub<Metric_IncrementCounterEvent, Metric_IncrementCounterEvent.Type, Metric_IncrementCounterEvent.Response>, IEventHubKind
 {
     public enum Type
     {
         IncrementCounter = 0,
     }
 
-    public enum Status
-    {
-        Ok = 0,
-        Error = 1,
-        NetworkError = 2,
-        HttpError = 3,
-    }
-
     public static bool WarnsThroughTrace => false;
 
     /// <summary>One result, made fresh for each answer.</summary>
-    public sealed class Response
+    public sealed class Response : GatewayResponse<Status>
     {
-        /// <summary>The result kind.</summary>
-        public Status eventStatus;
-
-        /// <summary>"Network error", "Http error", or the gateway's or the operation's status text.</summary>
-        public string? status;
-
-        /// <summary>The HTTP client's error text; null when there was none.</summary>
-        public string? error;
-
-        /// <summary>The HTTP status code; 0 when no answer arrived.</summary>
-        public long code;
     }
 }

@@ -3,19 +3,11 @@ using Orbelle.Events;
 namespace Orbelle.Network.Events;
 
 /// <summary>The result of getServerStatus: the gateway's clock.</summary>
-public sealed class ServerStatus_GetServerStatusEvent : EventHub<ServerStatus_GetServerStatusEvent, ServerStatus_GetServerStatusEvent.Type, ServerStatus_GetServerStatusEvent.Response>, IEventHubKind
+public sealed class ServerStatus_GetServerStatusEvent : GatewayEventHub<ServerStatus_GetServerStatusEvent, ServerStatus_GetServerStatusEvent.Type, ServerStatus_GetServerStatusEvent.Response>, IEventHubKind
 {
     public enum Type
     {
         GetServerStatus = 0,
-    }
-
-    public enum Status
-    {
-        Ok = 0,
-        Error = 1,
-        NetworkError = 2,
-        HttpError = 3,
     }
 
     public static bool WarnsThroughTrace => false;

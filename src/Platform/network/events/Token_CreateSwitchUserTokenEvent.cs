@@ -3,38 +3,18 @@ using Orbelle.Events;
 namespace Orbelle.Network.Events;
 
 /// <summary>The result of createSwitchUserToken: the new switch-user token and its user.</summary>
-public sealed class Token_CreateSwitchUserTokenEvent : EventHub<Token_CreateSwitchUserTokenEvent, Token_CreateSwitchUserTokenEvent.Type, Token_CreateSwitchUserTokenEvent.Response>, IEventHubKind
+public sealed class Token_CreateSwitchUserTokenEvent : GatewayEventHub<Token_CreateSwitchUserTokenEvent, Token_CreateSwitchUserTokenEvent.Type, Token_CreateSwitchUserTokenEvent.Response>, IEventHubKind
 {
     public enum Type
     {
         CreateSwitchUserToken = 0,
     }
 
-    public enum Status
-    {
-        Ok = 0,
-        Error = 1,
-        NetworkError = 2,
-        HttpError = 3,
-    }
-
     public static bool WarnsThroughTrace => true;
 
     /// <summary>One result, made fresh for each answer.</summary>
-    public sealed class Response
+    public sealed class Response : GatewayResponse<Status>
     {
-        /// <summary>The result kind.</summary>
-        public Status eventStatus;
-
-        /// <summary>"Network error", "Http error", or the gateway's or the operation's status text.</summary>
-        public string? status;
-
-        /// <summary>The HTTP client's error text; null when there was none.</summary>
-        public string? error;
-
-        /// <summary>The HTTP status code; 0 when no answer arrived.</summary>
-        public long code;
-
         public string? login;
 
         public int userId;
