@@ -16,16 +16,17 @@ public sealed class AppConfig : ServiceBase
     public void GetAppConfig(string? token) => Begin(GetAppConfigCoroutine(token));
 
     /// <summary>
-    /// A player's "logged" text as a boolean ("true"/"false" in any case). Any other text is logged as an
-    /// error and reads as false.
+    /// A player's "logged" text as a boolean ("true"/"false" in any case); absent reads as false. False,
+    /// with the error logged, for any other text.
     /// </summary>
-    public static bool ReadLogged(string logged)
+    public static bool TryReadLogged(string? logged, out bool value)
     {
-        if (bool.TryParse(logged, out bool value))
+        value = false;
+        if (logged is null || bool.TryParse(logged, out value))
         {
-            return value;
+            return true;
         }
-        Log.Error($"Gateway: the player's 'logged' value '{logged}' is not true or false; taken as false.");
+        Log.Error($"Gateway: the player's 'logged' value '{logged}' is not true or false.");
         return false;
     }
 
@@ -48,7 +49,13 @@ public sealed class AppConfig : ServiceBase
             {
                 RestAPI.Credentials = new Credentials(data.player.nick ?? string.Empty, string.Empty);
             }
+            if (!TryReadLogged(data.player.logged, out bool logged))
+            {
+                Log.Error("Gateway answer to 'getAppConfig' could not be read: its player's 'logged' is not a boolean.");
+                yield break;
+            }
             Fill(result, data, call.Body);
+            result.playerLogged = logged;
         }
         AppConfig_GetAppConfigEvent.InvokeEvent(AppConfig_GetAppConfigEvent.Type.GetAppConfig, result);
     }
@@ -68,7 +75,6 @@ public sealed class AppConfig : ServiceBase
         result.saveStateMaxSlots = data.application.saveStateMaxSlots;
         result.playerName = data.player.nick ?? string.Empty;
         result.playerGender = data.player.gender ?? string.Empty;
-        result.playerLogged = data.player.logged is { } logged && ReadLogged(logged);
         result.playerId = data.player.id;
     }
 }

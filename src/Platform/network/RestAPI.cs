@@ -160,7 +160,7 @@ public sealed class RestAPI
             return;
         }
         Server = data.application.deploymentType == "TEST" ? TargetServer.Test : TargetServer.Production;
-        UserLogged = data.player.logged is { } logged && AppConfig.ReadLogged(logged);
+        UserLogged = AppConfig.TryReadLogged(data.player.logged, out bool logged) && logged;
         Credentials = new Credentials(data.player.nick ?? string.Empty, string.Empty);
         SessionTicket = data.flashvars.sessionTicket;
         Token = data.flashvars.token;

@@ -38,6 +38,18 @@ public sealed class ResultRecordTests
     }
 
     [Fact]
+    public void A_player_logged_text_that_is_not_a_boolean_raises_no_config_result_and_is_logged()
+    {
+        using var log = Log.Capture();
+        var results = Run<AppConfig_GetAppConfigEvent.Response>("""{"status":"ok","player":{"logged":"yes"}}""",
+            l => AppConfig_GetAppConfigEvent.AddEventListener(AppConfig_GetAppConfigEvent.Type.GetAppConfig, l),
+            () => RestAPI.AppConfigService!.GetAppConfig("tk"));
+
+        Assert.Empty(results);
+        Assert.True(log.Contains(LogLevel.Error, "'logged' is not a boolean"));
+    }
+
+    [Fact]
     public void Switch_user_tokens_are_translated_to_validity_flags_in_order()
     {
         var results = Run<Token_UpdateSwitchUserTokensEvent.Response>("""{"status":"ok","switchUserTokens":["ok","dead","OK"]}""",
