@@ -27,6 +27,9 @@ internal sealed class LoopbackServer : IDisposable
     public string Body { get; set; } = "{}";
     public Func<string, string>? Answer { get; set; }
 
+    /// <summary>How long the server waits before it answers.</summary>
+    public TimeSpan Delay { get; set; }
+
     public ConcurrentQueue<Received> Requests { get; } = new();
 
     public sealed record Received(string Method, string Path, string? ContentType, byte[] Body)
@@ -66,6 +69,7 @@ internal sealed class LoopbackServer : IDisposable
             await context.Request.InputStream.CopyToAsync(copy);
             var received = new Received(context.Request.HttpMethod, context.Request.Url!.AbsolutePath, context.Request.ContentType, copy.ToArray());
             Requests.Enqueue(received);
+            await Task.Delay(Delay);
             var bytes = Encoding.UTF8.GetBytes(Answer?.Invoke(received.Text) ?? Body);
             context.Response.StatusCode = Status;
             context.Response.ContentType = "application/json";

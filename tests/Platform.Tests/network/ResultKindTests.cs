@@ -53,6 +53,22 @@ public sealed class ResultKindTests
         Assert.False(string.IsNullOrEmpty(result.error));
     }
 
+    [Fact]
+    public void An_answer_later_than_the_configured_time_out_is_a_network_error()
+    {
+        using var server = new LoopbackServer { Body = OkConfig, Delay = TimeSpan.FromSeconds(5) };
+        using var game = new GatewayGame(server.Port);
+        RestAPI.UseGateway(RestAPI.Gateway with { TimeoutSeconds = 0.2 });
+        var results = new List<Hub.Response>();
+        Hub.AddEventListener(Hub.Type.GetAppConfig, results.Add);
+
+        RestAPI.AppConfigService!.GetAppConfig("tk");
+        game.FramesUntilIdle();
+
+        var result = Assert.Single(results);
+        Assert.Equal((Hub.Status.NetworkError, "Network error", 0L, "No answer within 0.2 s."), (result.eventStatus, result.status, result.code, result.error));
+    }
+
     [Theory]
     [InlineData("<html>gateway down</html>")]
     [InlineData("""{"bodies":[]}""")]
