@@ -13,6 +13,12 @@ public abstract class Wait
     public static Wait Until(Func<bool> condition) => new ForCondition(condition, expected: true);
     public static Wait While(Func<bool> condition) => new ForCondition(condition, expected: false);
 
+    /// <summary>
+    /// Waits until <paramref name="task"/> has finished (done, failed or cancelled). The sequence then
+    /// resumes on the main thread, in the frame that first sees the task finished, and reads its outcome.
+    /// </summary>
+    public static Wait ForTask(Task task) => new ForTaskEnd(task);
+
     /// <summary>Called once when yielded; then <see cref="IsOver"/> is asked once per frame.</summary>
     internal virtual void Begin(GameClock clock) { }
 
@@ -27,6 +33,11 @@ public abstract class Wait
         internal override bool IsOver(GameClock clock) => Now(clock) >= end - 1e-6;
 
         private double Now(GameClock clock) => realTime ? clock.RealTime : clock.Time;
+    }
+
+    private sealed class ForTaskEnd(Task task) : Wait
+    {
+        internal override bool IsOver(GameClock clock) => task.IsCompleted;
     }
 
     private sealed class ForCondition(Func<bool> condition, bool expected) : Wait

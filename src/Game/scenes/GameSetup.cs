@@ -1,6 +1,7 @@
 using Hearth;
 using Hearth.UI;
 using Orbelle.Core;
+using Orbelle.Network;
 
 /// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
 public static class GameSetup
@@ -20,7 +21,9 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
+        RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hearth;
 using Orbelle.Animations;
 using Orbelle.Core;
+using Orbelle.Network;
 
 /// <summary>
 /// "0 Startup": the platform host and the intro jingle. The maker's mark pops in, sways, hops to the
@@ -16,7 +17,11 @@ public sealed class StartupSceneBuilder() : LayoutScene<(string Clip, AnimatorCo
     protected override void Wire(SceneContent scene, (string Clip, AnimatorController Logo) settings)
     {
         var runtime = scene.Runtime;
-        scene.Object("Lumko").AddComponent<Lumko>(l => l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets));
+        scene.Object("Lumko").AddComponent<Lumko>(l =>
+        {
+            l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets);
+            l.restApiFactory = new RestApiFactory();
+        });
 
         var jingle = scene.Object("Jingle");
         var clip = runtime.GetSystem<AudioSystem>().LoadClip(settings.Clip);

@@ -189,13 +189,13 @@ public sealed class LumkoTests
         public RestAPI CreateMobileAndEditor(string uuid, int switchTokenKey, RestAPI.TargetServer server)
         {
             calls.Add($"mobile {uuid} {switchTokenKey} {server}");
-            return new RestAPI();
+            return new RestAPI("not a uuid", switchTokenKey, RestAPI.TargetServer.Production);
         }
 
         public RestAPI CreateWeb(string uuid, int switchTokenKey, string config)
         {
             calls.Add($"web {uuid} {switchTokenKey} {config}");
-            return new RestAPI();
+            return new RestAPI("not a uuid", switchTokenKey, RestAPI.TargetServer.Production);
         }
     }
 }

@@ -183,7 +183,7 @@ public sealed class PageCallTests
         public RestAPI CreateWeb(string uuid, int switchTokenKey, string config)
         {
             this.config = config;
-            return new RestAPI();
+            return new RestAPI("not a uuid", switchTokenKey, RestAPI.TargetServer.Production);
         }
     }
 }
