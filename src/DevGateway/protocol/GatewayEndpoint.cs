@@ -21,6 +21,8 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         }
         if (context.Request.ContentLength > services.Options.MaxRequestBodyBytes)
         {
+            // The unread body stays on the connection, so the client must not send its next request there.
+            context.Response.Headers.Connection = "close";
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
         using var document = await ParseAsync(context);
