@@ -14,6 +14,12 @@ internal interface IGatewayDatabase : IAsyncDisposable
     /// <summary>The column type of a generated 64-bit primary key.</summary>
     string IdentityColumn { get; }
 
+    /// <summary>
+    /// Held around each transaction when the engine takes one writer at a time (SQLite): waiting here is
+    /// cheaper and fairer than the engine's own busy retries. Null when transactions may run side by side.
+    /// </summary>
+    SemaphoreSlim? TransactionGate { get; }
+
     Task<DbConnection> OpenAsync(CancellationToken cancellation);
 
     /// <summary>Runs before the schema is created, inside its transaction (journal mode, a lock against other gateway processes).</summary>

@@ -33,6 +33,8 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
 
     public string IdentityColumn => "INTEGER PRIMARY KEY";
 
+    public SemaphoreSlim? TransactionGate { get; } = new(1, 1);
+
     public async Task<DbConnection> OpenAsync(CancellationToken cancellation)
     {
         var connection = new SqliteConnection(connectionString);
@@ -45,6 +47,7 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
     public ValueTask DisposeAsync()
     {
         SqliteConnection.ClearAllPools();
+        TransactionGate?.Dispose();
         return ValueTask.CompletedTask;
     }
 }
