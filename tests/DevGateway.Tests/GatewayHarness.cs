@@ -22,6 +22,7 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     private readonly StringWriter console = new();
     private readonly HttpClient http = new();
     private string? postgresDatabase;
+    private DevGatewayOptions? options;
 
     private GatewayHarness(string folder) => Folder = folder;
 
@@ -63,7 +64,7 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     }
 
     /// <summary>Posts the envelope of <paramref name="operation"/> and returns the HTTP status and the answer's data[0], if any.</summary>
-    public async Task<(HttpStatusCode Status, JsonElement Data)> CallAsync(string service, string operation, JsonObject data)
+    public async Task<(HttpStatusCode Status, JsonElement Data)> CallAsync(string service, string operation, JsonObject data, DevGatewayServer? at = null)
     {
         string body = new JsonObject
         {
@@ -76,7 +77,7 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
                 ["data"] = new JsonArray(data),
             }),
         }.ToJsonString();
-        var (status, text) = await PostAsync(service, body);
+        var (status, text) = await PostAsync(service, body, at);
         if (status != HttpStatusCode.OK)
         {
             return (status, default);
@@ -86,17 +87,18 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     }
 
     /// <summary>The answer's data[0] of a call that must come back with HTTP 200.</summary>
-    public async Task<JsonElement> AnswerAsync(string service, string operation, JsonObject data)
+    public async Task<JsonElement> AnswerAsync(string service, string operation, JsonObject data, DevGatewayServer? at = null)
     {
-        var (status, answer) = await CallAsync(service, operation, data);
+        var (status, answer) = await CallAsync(service, operation, data, at);
         Assert.Equal(HttpStatusCode.OK, status);
         return answer;
     }
 
-    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body)
+    /// <summary>Posts a raw body to <paramref name="at"/>, or to <see cref="Server"/> when null.</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null)
     {
         using var content = new StringContent(body, new UTF8Encoding(false), "application/json");
-        using var response = await http.PostAsync(new Uri(Server.BaseUrl, $"rest/{service}/amfJson"), content);
+        using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
@@ -130,6 +132,9 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
         return token;
     }
 
+    /// <summary>A second gateway process, as it were, on the same database; the caller stops it.</summary>
+    public Task<DevGatewayServer> StartPeerAsync() => DevGatewayServer.StartAsync(options! with { ConsoleOut = TextWriter.Null });
+
     public async ValueTask DisposeAsync()
     {
         await Server.StopAsync();
@@ -144,7 +149,7 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
 
     private async Task StartServerAsync(Func<DevGatewayOptions, DevGatewayOptions>? adjust)
     {
-        var options = new DevGatewayOptions
+        var defaults = new DevGatewayOptions
         {
             DatabasePath = DatabasePath,
             PostgresConnectionString = postgresDatabase,
@@ -153,7 +158,8 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
             ConsoleOut = console,
             Clock = Clock,
         };
-        Server = await DevGatewayServer.StartAsync(adjust is null ? options : adjust(options));
+        options = adjust is null ? defaults : adjust(defaults);
+        Server = await DevGatewayServer.StartAsync(options);
     }
 
     [GeneratedRegex(@"New demo password \(shown only now; the gateway keeps only its hash\): (\S+)")]
