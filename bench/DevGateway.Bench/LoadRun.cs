@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace Kuchtik.DevGateway.Bench;
 
 /// <summary>
-/// Starts a gateway, signs one demo session in per client, then has the clients send a fixed mix of operations
+/// Starts a gateway, signs one demo session in per client, warms up, then has the clients send a fixed mix of operations
 /// (reads, state saves and loads, ranks, signed increments) until the request budget is spent. A request
 /// counts as an error when it is not answered with HTTP 200 or its status is "ERROR" or "fail".
 /// </summary>
@@ -35,6 +35,16 @@ internal static class LoadRun
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
         var sessions = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => SignInAsync(http, server.BaseUrl, password)));
 
+        await SendMixAsync(http, server.BaseUrl, sessions, Math.Max(requests / 10, clients));
+        var (elapsed, errors, latencies) = await SendMixAsync(http, server.BaseUrl, sessions, requests);
+        Array.Sort(latencies);
+        return new LoadResult(name, requests, clients, elapsed, errors, latencies[requests / 2], latencies[(int)(requests * 0.99)]);
+    }
+
+    /// <summary>Spends <paramref name="requests"/> requests of the mix over the sessions, all at once; the first call warms up.</summary>
+    private static async Task<(TimeSpan Elapsed, int Errors, double[] LatenciesMs)> SendMixAsync(
+        HttpClient http, Uri baseUrl, (string Token, int Ticket)[] sessions, int requests)
+    {
         int remaining = requests;
         int errors = 0;
         var latencies = new double[requests];
@@ -46,7 +56,7 @@ internal static class LoadRun
             while ((slot = Interlocked.Decrement(ref remaining)) >= 0)
             {
                 long start = Stopwatch.GetTimestamp();
-                bool ok = await SendAsync(http, server.BaseUrl, Mix.Request(step++, session.Token, session.Ticket, SignatureKey));
+                bool ok = await SendAsync(http, baseUrl, Mix.Request(step++, session.Token, session.Ticket, SignatureKey));
                 latencies[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (!ok)
                 {
@@ -54,9 +64,7 @@ internal static class LoadRun
                 }
             }
         })));
-        clock.Stop();
-        Array.Sort(latencies);
-        return new LoadResult(name, requests, clients, clock.Elapsed, errors, latencies[requests / 2], latencies[(int)(requests * 0.99)]);
+        return (clock.Elapsed, errors, latencies);
     }
 
     private static async Task<(string Token, int Ticket)> SignInAsync(HttpClient http, Uri baseUrl, string password)
