@@ -36,7 +36,7 @@ public sealed class SecretStorageTests
             GatewayHarness.SignatureKey.ToString(CultureInfo.InvariantCulture),
         ];
         string stored = database == GatewayHarness.Sqlite ? SqliteFilesText(gateway.Folder) : await PostgresDumpAsync(gateway.PostgresConnectionString!);
-        Assert.Contains("pbkdf2-sha256$", stored, StringComparison.Ordinal);
+        Assert.Contains("pbkdf2-sha512$", stored, StringComparison.Ordinal);
         string log = string.Join('\n', gateway.LogLines);
         Assert.NotEmpty(log);
         foreach (string secret in secrets)

@@ -5,12 +5,12 @@ using System.Text;
 namespace Kuchtik.DevGateway.Security;
 
 /// <summary>
-/// Salted PBKDF2 (HMAC-SHA256) hashes for low-entropy secrets: passwords and the 32-bit application keys.
-/// The stored text is "pbkdf2-sha256$iterations$salt$hash" with salt and hash in Base64.
+/// Salted PBKDF2 (HMAC-SHA512, as ASP.NET Core Identity hashes passwords) hashes for low-entropy secrets: passwords and the 32-bit application keys.
+/// The stored text is "pbkdf2-sha512$iterations$salt$hash" with salt and hash in Base64.
 /// </summary>
 internal static class SecretHasher
 {
-    private const string Scheme = "pbkdf2-sha256";
+    private const string Scheme = "pbkdf2-sha512";
     private const int Iterations = 100_000;
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
@@ -18,7 +18,7 @@ internal static class SecretHasher
     public static string Hash(string secret)
     {
         byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        byte[] hash = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, Iterations, HashAlgorithmName.SHA256, HashBytes);
+        byte[] hash = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, Iterations, HashAlgorithmName.SHA512, HashBytes);
         return string.Join('$', Scheme, Iterations.ToString(CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
     }
 
@@ -40,7 +40,7 @@ internal static class SecretHasher
         {
             return false;
         }
-        byte[] actual = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, iterations, HashAlgorithmName.SHA256, HashBytes);
+        byte[] actual = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, iterations, HashAlgorithmName.SHA512, HashBytes);
         return CryptographicOperations.FixedTimeEquals(actual, expected);
     }
 

@@ -14,9 +14,6 @@ internal static class ApplicationStorage
     public static Task<ApplicationRecord?> FindByIdAsync(StoreSession session, long id) =>
         session.SingleAsync($"SELECT {Columns} FROM applications WHERE id = @id", Read, ("@id", id));
 
-    public static async Task<bool> AnyAsync(StoreSession session) =>
-        await session.ScalarAsync("SELECT 1 FROM applications LIMIT 1") is not null;
-
     public static Task<int> InsertAsync(StoreSession session, ApplicationRecord app) => session.ExecuteAsync(
         $"INSERT INTO applications ({Columns[4..]}) VALUES (@uuid, @name, @type, @version, @state, @score, @slots, @switchKey, @signKey, @urn, @path)",
         ("@uuid", app.Uuid), ("@name", app.Name), ("@type", app.DeploymentType), ("@version", app.Version),

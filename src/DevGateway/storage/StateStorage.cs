@@ -7,9 +7,6 @@ internal static class StateStorage
         "SELECT slot_number, metadata FROM app_slots WHERE app_id = @app AND user_id = @user ORDER BY slot_number",
         r => new SlotRecord((int)r.GetInt64(0), r.GetString(1)), ("@app", appId), ("@user", userId));
 
-    public static Task<long> CountSlotsAsync(StoreSession session, long appId, long userId) =>
-        CountAsync(session, "SELECT COUNT(*) FROM app_slots WHERE app_id = @app AND user_id = @user", appId, userId);
-
     /// <summary>Replaces the slot's metadata and all its states. Upserting the slot row first locks it against a parallel save.</summary>
     public static async Task SaveSlotAsync(StoreSession session, long appId, long userId, int slot, string metadata, IReadOnlyList<NamedState> states)
     {
@@ -28,11 +25,6 @@ internal static class StateStorage
         }
     }
 
-    public static async Task<bool> SlotExistsAsync(StoreSession session, long appId, long userId, int slot) =>
-        await session.ScalarAsync(
-            "SELECT 1 FROM app_slots WHERE app_id = @app AND user_id = @user AND slot_number = @slot",
-            ("@app", appId), ("@user", userId), ("@slot", (long)slot)) is not null;
-
     public static async Task<string?> LoadAsync(StoreSession session, long appId, long userId, int slot, string name) =>
         await session.ScalarAsync(
             "SELECT state FROM app_states WHERE app_id = @app AND user_id = @user AND slot_number = @slot AND name = @name",
@@ -49,6 +41,4 @@ internal static class StateStorage
             ("@app", appId), ("@user", userId), ("@slot", (long)slot)) == 1;
     }
 
-    private static async Task<long> CountAsync(StoreSession session, string sql, long appId, long userId) =>
-        Convert.ToInt64(await session.ScalarAsync(sql, ("@app", appId), ("@user", userId)), System.Globalization.CultureInfo.InvariantCulture);
 }
