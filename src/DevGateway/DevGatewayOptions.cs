@@ -39,6 +39,12 @@ public sealed record DevGatewayOptions
     /// <summary>Where the one-time demo account notice goes (the only place the generated password is ever written).</summary>
     public TextWriter ConsoleOut { get; init; } = Console.Out;
 
+    /// <summary>
+    /// True for the standalone program: Ctrl+C and termination signals stop the gateway (see
+    /// <see cref="DevGatewayServer.WaitForShutdownAsync"/>). False when embedded: the host program keeps its signals.
+    /// </summary>
+    public bool StopOnConsoleSignals { get; init; }
+
     /// <summary>The clock; tests give their own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -10,6 +10,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Kuchtik.DevGateway;
@@ -79,6 +80,9 @@ public sealed class DevGatewayServer : IAsyncDisposable
         return await DemoSeed.ResetPasswordAsync(store);
     }
 
+    /// <summary>Completes when a console signal has stopped the gateway (only with <see cref="DevGatewayOptions.StopOnConsoleSignals"/>).</summary>
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
     /// <summary>Stops answering and closes the database; calling it again does nothing.</summary>
     public async Task StopAsync()
     {
@@ -115,6 +119,10 @@ public sealed class DevGatewayServer : IAsyncDisposable
             ApplicationName = typeof(DevGatewayServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        if (!options.StopOnConsoleSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, ProcessHostLifetime>();
+        }
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new GatewayLoggerProvider(options.Log));
         builder.Logging.SetMinimumLevel(LogLevel.Warning);

@@ -18,6 +18,7 @@ var options = new DevGatewayOptions
     Port = line.Port,
     DatabasePath = line.DatabasePath,
     PostgresConnectionString = line.Postgres ? postgres : null,
+    StopOnConsoleSignals = true,
 };
 if (line.ResetDemoPassword)
 {
@@ -27,13 +28,6 @@ if (line.ResetDemoPassword)
 }
 
 await using var server = await DevGatewayServer.StartAsync(options);
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
 Console.WriteLine("Press Ctrl+C to stop.");
-await Task.Delay(Timeout.Infinite, stop.Token).ContinueWith(_ => { }, TaskScheduler.Default);
-await server.StopAsync();
+await server.WaitForShutdownAsync();
 return 0;
