@@ -6,6 +6,10 @@ namespace Kuchtik.DevGateway.Security;
 /// </summary>
 internal sealed class LoginThrottle(int perUser, int perAddress, TimeSpan window, TimeProvider clock)
 {
+    // Past this many counted keys, keys whose failures have all left the window are dropped, so that
+    // invented user names cannot grow the table without end.
+    private const int PruneAbove = 10_000;
+
     private readonly Dictionary<string, Queue<DateTimeOffset>> failures = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
 
@@ -23,6 +27,13 @@ internal sealed class LoginThrottle(int perUser, int perAddress, TimeSpan window
         lock (gate)
         {
             DateTimeOffset now = clock.GetUtcNow();
+            if (failures.Count > PruneAbove)
+            {
+                foreach (string key in failures.Keys.ToList())
+                {
+                    Count(key, now);
+                }
+            }
             Add(UserKey(user, address), now);
             Add(AddressKey(address), now);
         }
