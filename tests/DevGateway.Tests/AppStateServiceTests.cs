@@ -29,6 +29,21 @@ public sealed class AppStateServiceTests
         Assert.Equal("ERROR", await RemoveAsync(gateway, token, 1));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Databases.Both), MemberType = typeof(Databases))]
+    public async Task Parallel_saves_of_one_slot_all_succeed_and_leave_one_whole_save(string database)
+    {
+        await using var gateway = await GatewayHarness.StartAsync(database);
+        var (token, _) = await gateway.SignedInTokenAsync();
+
+        string?[] statuses = await Task.WhenAll(Enumerable.Range(0, 12).Select(i =>
+            SaveAsync(gateway, token, 2, "save " + i, ("dish", "dish " + i), ("score", "score " + i))));
+
+        Assert.All(statuses, s => Assert.Equal("ok", s));
+        string dish = (await LoadAsync(gateway, token, 2, "dish"))!;
+        Assert.Equal(dish.Replace("dish", "score", StringComparison.Ordinal), await LoadAsync(gateway, token, 2, "score"));
+    }
+
     public static TheoryData<string, int> RefusedSaves => new()
     {
         { "slot below range", -1 },
