@@ -24,7 +24,10 @@ public sealed partial class FirstRunTests(XvfbDisplay display) : IDisposable
         var (code, output) = GameProcess.Run(display.Name!, home, "--size", "640x360", "--frames", "30");
 
         Assert.True(code == 0, output);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The first start also announces the embedded gateway's new demo account, once, on the console.
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(l => !l.StartsWith("Development gateway at ", StringComparison.Ordinal) && !l.StartsWith("  New ", StringComparison.Ordinal))
+            .ToList();
         Assert.All(lines, line => Assert.Matches(LogLine(), line));
         Assert.All(lines.Where(l => !l.Contains("[Info]", StringComparison.Ordinal)),
             line => Assert.EndsWith("There is no sound device; the game goes on without sound.", line, StringComparison.Ordinal));
