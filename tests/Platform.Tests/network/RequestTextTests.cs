@@ -42,6 +42,7 @@ public sealed class RequestTextTests
         // a null text goes out as "", a null list as []
         { AppConfig_GetAppConfig.Request(null), Envelope("getAppConfig", """{"token":""}""") },
         { Token_UpdateSwitchUserTokens.Request(null, 0, null), Envelope("updateSwitchUserTokens", """{"token":"","clientIdHash":0,"switchUserTokens":[]}""") },
+        { Token_UpdateSwitchUserTokens.Request(T, 0, [null, "a"]), Envelope("updateSwitchUserTokens", """{"token":"t0k","clientIdHash":0,"switchUserTokens":["","a"]}""") },
         { AppState_SaveAppState.Request(T, 0, null, []), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"","data":[]}""") },
         { AppState_SaveAppState.Request(T, 0, "m", [new StateData()]), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"m","data":[{"name":"","state":""}]}""") },
         // letters outside ASCII stay as they are; quotes and backslashes are escaped

@@ -8,8 +8,8 @@ namespace Orbelle.Network;
 
 /// <summary>
 /// The gateway's JSON rules for every record of the envelope. Writing: compact, public fields in
-/// declaration order, a null text as "", a null list as [], non-ASCII letters as they are. Reading:
-/// unknown keys are ignored, a missing or null nested object reads as a fresh object with its
+/// declaration order, a null text as "" (also inside a list of texts), a null list as [], non-ASCII
+/// letters as they are. Reading: unknown keys are ignored, a missing or null nested object reads as a fresh object with its
 /// defaults, a missing text stays null (unlike ""), a missing number is 0, a missing boolean false;
 /// a number given as text ("42") is read as the number.
 /// </summary>
@@ -21,6 +21,7 @@ public static class GatewayJson
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        Converters = { new NullTextAsEmpty() },
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyEnvelopeRules } },
     };
 
