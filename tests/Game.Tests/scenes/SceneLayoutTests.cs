@@ -71,7 +71,23 @@ public sealed class SceneLayoutTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, $"{File}: objects[0].fields.name: must be a whole number, not a text."));
     }
 
-    public static TheoryData<string> ShippedScenes => [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery"];
+    private static readonly string[] SceneNames =
+        [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName];
+
+    public static TheoryData<string> ShippedScenes => [.. SceneNames];
+
+    [Fact]
+    public void Every_scene_of_the_game_is_built_from_a_layout_file_of_its_name()
+    {
+        using var game = new ShippedGame();
+
+        Assert.All(game.Runtime.Scenes.Builders, scene =>
+        {
+            Assert.IsAssignableFrom<LayoutScene>(scene);
+            Assert.True(game.Runtime.Assets.Exists(SceneLayoutReader.FileOf(scene.Name)), scene.Name);
+        });
+        Assert.Equal(game.Runtime.Scenes.Builders.Select(s => s.Name).Order(), SceneNames.Order());
+    }
 
     [Theory]
     [MemberData(nameof(ShippedScenes))]

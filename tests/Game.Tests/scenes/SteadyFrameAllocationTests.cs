@@ -41,6 +41,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         { "1 Home", 60, 300 },
         { UiSampleSceneBuilder.SceneName, 60, 300 },
         { "Food Gallery", 60, 300 },
+        { SoundBoardSceneBuilder.SceneName, 60, 300 },
+        { GatewaySampleSceneBuilder.SceneName, 60, 300 },
     };
 
     [Theory]
