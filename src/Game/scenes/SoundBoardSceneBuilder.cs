@@ -35,7 +35,7 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
             s.audioSourceFX = fx;
             s.audioSourceVO = vo;
         });
-        var tracklist = MusicTracklistReader.LoadAndLog(runtime.Assets);
+        var tracklist = runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName);
         var music = scene.Object("Music");
         music.AddComponent<AudioSource>(s =>
         {
