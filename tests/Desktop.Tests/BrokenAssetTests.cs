@@ -39,6 +39,7 @@ public sealed class BrokenAssetTests : IDisposable
         { "assets/data/MusicTracklist.json", "audio/music/cooking.ogg", "audio/music/missing.ogg" },
         { "assets/data/MusicTracklist.json", "\"tracks\": [", "\"tracks\": [], \"tracks\": [" },
         { "assets/data/scenes/0 Startup.json", "\"halfHeight\": 5,", "\"halfHeight\": 5, \"halfHeight\": 5," },
+        { "assets/data/scenes/0 Startup.json", "\"name\": \"Mark\"", "\"name\": \"Brand\"" },
     };
 
     [Theory]
