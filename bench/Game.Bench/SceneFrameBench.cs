@@ -11,7 +11,7 @@ public class SceneFrameBench
 {
     private SceneGame game = null!;
 
-    [Params("1 Home", "UI Sample", "Food Gallery")]
+    [Params("1 Home", "UI Sample", "Food Gallery", "Sound Board", "Gateway Sample")]
     public string Scene { get; set; } = "1 Home";
 
     [GlobalSetup]

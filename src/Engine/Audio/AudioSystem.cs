@@ -41,13 +41,36 @@ public sealed class AudioSystem : RuntimeSystem
 
     internal void Track(AudioSource source)
     {
-        if (!sounding.Contains(source))
+        if (IndexOf(source) < 0)
         {
             sounding.Add(source);
         }
     }
 
-    internal void Untrack(AudioSource source) => sounding.Remove(source);
+    internal void Untrack(AudioSource source)
+    {
+        int index = IndexOf(source);
+        if (index >= 0)
+        {
+            sounding.RemoveAt(index);
+        }
+    }
+
+    /// <summary>
+    /// Found by identity: the list's own search would make its default comparer, an allocation in the
+    /// frame that first ends a sound.
+    /// </summary>
+    private int IndexOf(AudioSource source)
+    {
+        for (int i = 0; i < sounding.Count; i++)
+        {
+            if (ReferenceEquals(sounding[i], source))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     protected override void OnAttached() => Device.SetMasterVolume(listenerVolume);
 

@@ -45,14 +45,14 @@ public sealed class Sprite
     public static Sprite FromTexture(Texture texture, Rect? region = null, Vector2? pivot = null, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "texture") =>
         new(name, null, texture, region ?? new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f), pixelsPerUnit);
 
+    /// <summary>Rasterizes an SVG sprite now at the size it will be drawn, so that its first draw finds the raster.</summary>
+    internal void Warm(float screenPixelsPerUnit) => picture?.TextureFor(screenPixelsPerUnit / PixelsPerUnit);
+
     /// <summary>
     /// The texture to draw in <paramref name="frame"/> at <paramref name="screenPixelsPerUnit"/> screen
     /// pixels per world unit (for an unscaled object) and the region's coordinates in it (u right, v
     /// down, normalised). SVG rasters follow the rules of <see cref="SvgPicture.TextureFor(float, int)"/>.
     /// </summary>
-    /// <summary>Rasterizes an SVG sprite now at the size it will be drawn, so that its first draw finds the raster.</summary>
-    internal void Warm(float screenPixelsPerUnit) => picture?.TextureFor(screenPixelsPerUnit / PixelsPerUnit);
-
     internal Texture Resolve(float screenPixelsPerUnit, int frame, out Vector4 uv)
     {
         if (picture is not null)

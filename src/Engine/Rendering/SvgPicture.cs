@@ -16,12 +16,15 @@ public sealed class SvgPicture
     private const int MaxRasterSide = 4096;
     private const int StepsPerOctave = 8;
 
-    /// <summary>Frames a new size must be asked for in a row before it gets a raster of its own.</summary>
+    /// <summary>Frames a new size must be held in a row before it gets a raster of its own.</summary>
     public const int SettleFrames = 12;
+
+    /// <summary>How far (as a fraction) a size may drift over <see cref="SettleFrames"/> and still count as held.</summary>
+    public const float SettleTolerance = 0.003f;
 
     private readonly SKPicture picture;
     private readonly List<(int Step, Texture Texture)> rasters = [];
-    private readonly List<(int Step, int Since, int Last)> unsettled = [];
+    private readonly List<(int Step, float Size, int Since, int Last)> unsettled = [];
 
     private SvgPicture(string path, SKPicture picture)
     {
@@ -98,7 +101,9 @@ public sealed class SvgPicture
     /// drawn from the nearest larger cached raster until it has been asked for in
     /// <see cref="SettleFrames"/> frames in a row, and only then rasterized. Without a larger raster the
     /// picture is rasterized once at the next whole doubling above the size, which a growing picture then
-    /// shrinks from; the very first raster of a picture is made at once at its size.
+    /// shrinks from; the very first raster of a picture is made at once at its size. A size is held while
+    /// it stays within <see cref="SettleTolerance"/> of where it started, so a picture that swells or
+    /// shrinks a little in every frame stays on the larger raster however slowly it moves.
     /// </summary>
     public Texture TextureFor(float pixelsPerUnit, int frame)
     {
@@ -107,7 +112,7 @@ public sealed class SvgPicture
         {
             return exact;
         }
-        if (rasters.Count == 0 || HasSettled(step, frame))
+        if (rasters.Count == 0 || HasSettled(step, pixelsPerUnit, frame))
         {
             return Raster(step);
         }
@@ -147,24 +152,34 @@ public sealed class SvgPicture
         return best < 0 ? null : rasters[best].Texture;
     }
 
-    /// <summary>Notes that <paramref name="step"/> was asked for in <paramref name="frame"/>; true once it has been for long enough in a row.</summary>
-    private bool HasSettled(int step, int frame)
+    /// <summary>
+    /// Notes that <paramref name="size"/> (in <paramref name="step"/>) was asked for in
+    /// <paramref name="frame"/>; true once a size near it has been asked for in every frame for long enough.
+    /// Sizes of one step are followed apart, so two still copies of a picture at nearby sizes both settle.
+    /// </summary>
+    private bool HasSettled(int step, float size, int frame)
     {
+        bool settled = false;
+        bool found = false;
         for (int i = unsettled.Count - 1; i >= 0; i--)
         {
             var entry = unsettled[i];
-            if (entry.Step == step && entry.Last >= frame - 1)
-            {
-                unsettled[i] = (step, entry.Since, frame);
-                return frame - entry.Since >= SettleFrames;
-            }
-            if (entry.Last < frame - 1 || entry.Step == step)
+            if (entry.Last < frame - 1)
             {
                 unsettled.RemoveAt(i);
             }
+            else if (!found && entry.Step == step && MathF.Abs(size - entry.Size) <= entry.Size * SettleTolerance)
+            {
+                found = true;
+                unsettled[i] = entry with { Last = frame };
+                settled = frame - entry.Since >= SettleFrames;
+            }
         }
-        unsettled.Add((step, frame, frame));
-        return false;
+        if (!found)
+        {
+            unsettled.Add((step, size, frame, frame));
+        }
+        return settled;
     }
 
     private Texture Raster(int step)

@@ -1,4 +1,5 @@
 using Hearth;
+using Nimbrel.Music;
 
 /// <summary>The game's data assets, loaded once at start and read-only afterwards.</summary>
 public sealed class GameData
@@ -8,6 +9,8 @@ public sealed class GameData
     public required FoodCombosSO FoodCombos { get; init; }
     public required SummaryDatabaseSO SummaryDatabase { get; init; }
     public required GameConfigSO GameConfig { get; init; }
+    /// <summary>The music player's tracks; loading always sets it, a hand-made data set may leave it out.</summary>
+    public MusicTracklistSO? MusicTracklist { get; init; }
 
     /// <summary>The food whose ID matches, ignoring case; null when there is none.</summary>
     public FoodSO? FindFoodById(string id) =>
@@ -28,5 +31,9 @@ public sealed class GameData
         resources.Register(SummaryDatabase.name, SummaryDatabase);
         resources.Register(GameConfig.name, GameConfig);
         resources.Register(GameConfig.soundDatabase.name, GameConfig.soundDatabase);
+        if (MusicTracklist is not null)
+        {
+            resources.Register(MusicTracklist.name, MusicTracklist);
+        }
     }
 }

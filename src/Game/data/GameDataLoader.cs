@@ -3,7 +3,7 @@ using Hearth;
 
 /// <summary>
 /// Loads and checks the data assets under "data/" of the asset folder: one file per food in foods/,
-/// one per tool in tools/, the pair table and the verdict texts. Asset names are file names without
+/// one per tool in tools/, the pair table, the verdict texts and the music tracklist. Asset names are file names without
 /// ".json", the game configuration with its sound database. Any error leaves the game without data: it never starts half loaded.
 /// </summary>
 public static class GameDataLoader
@@ -25,11 +25,12 @@ public static class GameDataLoader
         var summary = ReadFile(assets, SummaryDatabaseAsset, report, SummaryDatabaseReader.Read);
         var sounds = ReadFile(assets, SoundDatabaseAsset, report, (name, fields) => SoundDatabaseReader.Read(name, fields, references));
         var config = ReadFile(assets, GameConfigAsset, report, (name, fields) => GameConfigReader.Read(name, fields, sounds));
-        if (report.HasErrors || combos is null || summary is null || config is null)
+        var tracklist = MusicTracklistReader.Load(assets, report);
+        if (report.HasErrors || combos is null || summary is null || config is null || tracklist is null)
         {
             return null;
         }
-        return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary, GameConfig = config };
+        return new GameData { Foods = foods, Tools = tools, FoodCombos = combos, SummaryDatabase = summary, GameConfig = config, MusicTracklist = tracklist };
     }
 
     /// <summary>Loads the data and checks the scene layouts, logs every problem and registers the assets; false when the game must not start.</summary>

@@ -4,8 +4,7 @@ using Nimbrel.Music;
 
 /// <summary>
 /// Reads the music tracklist: exactly one entry per track, each a clip path whose file exists, or null
-/// for a silent track. It is loaded apart from the other data: a broken tracklist leaves the game
-/// without music, not without a start.
+/// for a silent track. It is loaded with the other data, so a broken tracklist stops the start.
 /// </summary>
 public static class MusicTracklistReader
 {
@@ -14,15 +13,6 @@ public static class MusicTracklistReader
     {
         var references = new AssetReferences(assets);
         return GameDataLoader.ReadFile(assets, MusicTracklistSO.DefaultAssetName, report, (name, fields) => Read(name, fields, references));
-    }
-
-    /// <summary>Loads the tracklist and logs its problems; null when it is unusable.</summary>
-    public static MusicTracklistSO? LoadAndLog(AssetLibrary assets)
-    {
-        var report = new DataReport();
-        var tracklist = Load(assets, report);
-        report.WriteToLog();
-        return tracklist;
     }
 
     public static MusicTracklistSO? Read(string assetName, JsonFields fields, AssetReferences references)

@@ -6,10 +6,13 @@ using Orbelle.Network;
 /// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
 public static class GameSetup
 {
+    /// <summary>Dark brown text, readable on the cream backdrop of every scene.</summary>
+    public static readonly Color TextColor = Color.FromBytes(58, 38, 24);
+
     public static void Configure(GameRuntime runtime, PlatformProfile profile = PlatformProfile.Desktop)
     {
         runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
-        runtime.GetSystem<UiSystem>().DefaultTextColor = SceneKit.TextColor;
+        runtime.GetSystem<UiSystem>().DefaultTextColor = TextColor;
         runtime.Scenes.SetBuildList(
         [
             new StartupSceneBuilder(),

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Hearth;
 using Orbelle.Tools;
 
 /// <summary>
@@ -35,7 +36,7 @@ public static class GatewayResultText
     {
         try
         {
-            return JsonNode.Parse(text) is { } parsed ? SecretMask.HideSecretsIn(parsed).ToJsonString(Compact) : string.Empty;
+            return JsonNode.Parse(text, documentOptions: JsonInput.Message) is { } parsed ? SecretMask.HideSecretsIn(parsed).ToJsonString(Compact) : string.Empty;
         }
         catch (JsonException)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Hearth;
 using Hearth.UI;
 using Nimbrel.Music;
@@ -8,44 +7,44 @@ using Nimbrel.Music;
 /// Developer scene "Sound Board": a button for every clip and set of the sound database and for every
 /// music track, each showing its clips' lengths. Voice-overs (a set plays a random pick) play on the
 /// voice channel, the other clips on the effect channel, a track plays looped on the music player.
+/// The buttons are clones of the layout's template, placed on the grid of "Board" in the colour that
+/// "Board" gives their field's heading.
 /// </summary>
-public sealed class SoundBoardSceneBuilder : ISceneBuilder
+public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume)>(SceneName)
 {
     public const string SceneName = "Sound Board";
     public const string StatusName = "Status";
+    public const string ButtonTemplate = "developer/SoundButton";
+    public const string MusicHeading = "Music";
 
-    public static readonly Color PanelColor = Color.FromBytes(255, 250, 244);
-
-    /// <summary>Canvas units of one button and the step between rows and columns.</summary>
-    public static readonly Vector2 ButtonSize = new(600f, 64f);
-
-    private const float RowStep = 72f;
-    private const float ColumnStep = 620f;
-    private const float TopRow = 410f;
-    private const int Rows = 13;
-
-    private static readonly Dictionary<string, Color> HeadingColors = new(StringComparer.Ordinal)
+    protected override (ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume) Read(SceneLayout layout)
     {
-        ["General"] = Color.FromBytes(214, 92, 54),
-        ["Pantry"] = Color.FromBytes(192, 144, 103),
-        ["Inventory"] = Color.FromBytes(120, 150, 80),
-        ["Voiceovers"] = Color.FromBytes(70, 130, 170),
-        ["Summary"] = Color.FromBytes(150, 90, 150),
-        ["Music"] = Color.FromBytes(60, 60, 60),
-    };
+        var board = layout.Object("Board");
+        var headings = SoundDatabaseSO.Fields.Select(f => f.Heading).Append(MusicHeading).Distinct(StringComparer.Ordinal)
+            .ToDictionary(h => h, h => board.Field<Color>(h), StringComparer.Ordinal);
+        return (ButtonGrid.From(board), headings, layout.Object("Music").Field<float>("volume"));
+    }
 
-    public string Name => SceneName;
-
-    public void Build(GameRuntime runtime)
+    protected override void Wire(SceneContent scene, (ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume) look)
     {
-        SceneKit.AddCamera(runtime);
-        AddPlayers(runtime);
-        var canvas = UiKit.CreateCanvas(runtime, "Canvas", PlayerApp.SortingLayers.GUI);
-        var panel = UiKit.CreateImage(canvas.Transform, "Panel", Vector2.Zero, new Vector2(1900f, 1060f), PanelColor);
-        panel.RaycastTarget = false;
-        UiKit.CreateLabel(panel.Transform, "Title", SceneName, new Vector2(-620f, 485f), new Vector2(600f, 60f), 40f);
-        var status = UiKit.CreateLabel(panel.Transform, StatusName, "Klikni na zvuk.", new Vector2(310f, 485f), new Vector2(1220f, 60f), 28f);
+        var runtime = scene.Runtime;
+        var fx = scene.Object("Common Sound").AddComponent<AudioSource>();
+        var vo = scene.Object("Voice").AddComponent<AudioSource>();
+        scene.Object("Common Sound").AddComponent<CommonSound>(s =>
+        {
+            s.audioSourceFX = fx;
+            s.audioSourceVO = vo;
+        });
+        var tracklist = runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName);
+        var music = scene.Object("Music");
+        music.AddComponent<AudioSource>(s =>
+        {
+            s.Loop = true;
+            s.Volume = look.MusicVolume;
+        });
+        music.AddComponent<Music>(m => m.tracklist = tracklist);
 
+        var status = scene.Get<UiLabel>(StatusName);
         var sounds = runtime.Resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName)?.soundDatabase;
         if (sounds is null)
         {
@@ -53,28 +52,25 @@ public sealed class SoundBoardSceneBuilder : ISceneBuilder
             Log.Error("Sound Board: the sound database is not loaded.");
             return;
         }
-        int slot = 0;
+        var board = new Board(runtime, scene.Object("Panel").Transform, look.Grid);
         foreach (var field in SoundDatabaseSO.Fields)
         {
-            var button = AddButton(panel.Transform, slot++, field.Name, Caption(field, sounds), HeadingColors[field.Heading]);
-            button.Clicked.Add(() => status.Text = "Hraje: " + Play(field, sounds));
+            board.Add(field.Name, Caption(field, sounds), look.Headings[field.Heading]).Clicked.Add(() => status.Text = "Hraje: " + Play(field, sounds));
         }
-        var tracklist = MusicTracklistReader.LoadAndLog(runtime.Assets);
-        AddMusicPlayer(runtime, tracklist);
         foreach (var track in Enum.GetValues<MusicTrack>().Where(t => t != MusicTrack.None))
         {
             var clip = tracklist?.tracks[(int)track];
-            var button = AddButton(panel.Transform, slot++, $"Music {track}", $"hudba {track}\n{Length(clip)}", HeadingColors["Music"]);
+            var button = board.Add($"Music {track}", $"hudba {track}\n{Length(clip)}", look.Headings[MusicHeading]);
             button.Interactable = clip is not null;
             button.Clicked.Add(() =>
             {
-                Nimbrel.Music.Music.Instance?.Play(track, true);
+                Music.Instance?.Play(track, true);
                 status.Text = $"Hraje: hudba {track} ({Length(clip)})";
             });
         }
-        AddButton(panel.Transform, slot, "Stop", "ticho\n(zastaví vše)", HeadingColors["Music"]).Clicked.Add(() =>
+        board.Add("Stop", "ticho\n(zastaví vše)", look.Headings[MusicHeading]).Clicked.Add(() =>
         {
-            Nimbrel.Music.Music.Instance?.Stop();
+            Music.Instance?.Stop();
             CommonSound.StopBothChannels();
             status.Text = "Ticho.";
         });
@@ -107,34 +103,22 @@ public sealed class SoundBoardSceneBuilder : ISceneBuilder
         return $"{field.Name}: {clip?.Name} ({Length(clip)})";
     }
 
-    private static UiButton AddButton(Transform parent, int slot, string name, string caption, Color color)
+    /// <summary>Clones the button template into the next place of the grid.</summary>
+    private sealed class Board(GameRuntime runtime, Transform panel, ButtonGrid grid)
     {
-        var position = new Vector2((slot / Rows * ColumnStep) - ColumnStep, TopRow - (slot % Rows * RowStep));
-        var button = UiKit.CreateButton(parent, name, caption, position, ButtonSize, color, 21f);
-        return button;
-    }
+        private readonly ObjectTemplate template = runtime.Resources.Load<ObjectTemplate>(ButtonTemplate)
+            ?? throw new InvalidOperationException($"{SceneLayoutReader.FileOf(SceneName)}: templates: no template '{ButtonTemplate}'.");
 
-    private static void AddPlayers(GameRuntime runtime)
-    {
-        var sound = runtime.CreateObject("Common Sound");
-        var fx = sound.AddComponent<AudioSource>();
-        var vo = runtime.CreateObject("Voice", sound.Transform).AddComponent<AudioSource>();
-        sound.AddComponent<CommonSound>(s =>
-        {
-            s.audioSourceFX = fx;
-            s.audioSourceVO = vo;
-        });
-    }
+        private int slot;
 
-    /// <summary>The music player, unless one survives from an earlier scene (the newcomer then removes itself).</summary>
-    private static void AddMusicPlayer(GameRuntime runtime, MusicTracklistSO? tracklist)
-    {
-        var music = runtime.CreateObject("Music");
-        music.AddComponent<AudioSource>(s =>
+        public UiButton Add(string name, string caption, Color color)
         {
-            s.Loop = true;
-            s.Volume = 0.8f;
-        });
-        music.AddComponent<Nimbrel.Music.Music>(m => m.tracklist = tracklist);
+            var clone = runtime.Instantiate(template, panel);
+            clone.Name = name;
+            clone.GetComponent<UiRect>()!.AnchoredPosition = grid.Position(slot++);
+            clone.GetComponent<UiImage>()!.Color = color;
+            clone.GetComponentInChildren<UiLabel>()!.Text = caption;
+            return clone.GetComponent<UiButton>()!;
+        }
     }
 }

@@ -26,8 +26,6 @@ public static partial class GatewaySettingsLoader
 
     private const string Prefix = "gateway";
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Used until settings are loaded, and for values that no source gives: HTTPS to an unnamed host.</summary>
     public static GatewaySettings Fallback { get; } = new(GatewaySettings.Https, "gateway.invalid", string.Empty, string.Empty, 0, 30, 0);
 
@@ -69,15 +67,21 @@ public static partial class GatewaySettingsLoader
             Log.Warning($"Data asset '{path}' was not found; the gateway settings take their defaults.");
             return null;
         }
+        string text = string.Empty;
         try
         {
-            var document = JsonDocument.Parse(File.ReadAllText(path), ReadOptions);
+            text = File.ReadAllText(path);
+            var document = JsonDocument.Parse(text, JsonInput.DataFile);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
                 return document;
             }
             document.Dispose();
             Log.Error($"Data asset '{path}': the top level must be an object.");
+        }
+        catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
+        {
+            Log.Error($"Data asset '{path}': {key}: is given more than once in one object; the gateway settings take their defaults.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

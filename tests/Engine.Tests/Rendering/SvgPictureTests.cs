@@ -99,6 +99,43 @@ public sealed class SvgPictureTests : IDisposable
         Assert.InRange(last.Width, (int)(100f * final * 0.95f), (int)MathF.Ceiling(100f * final * 1.05f));
     }
 
+    /// <summary>Slow size changes that cross into a size without a raster: the scale at each end and the frames they take.</summary>
+    public static TheoryData<string, float, float, int> SlowDrifts => new()
+    {
+        { "a slow swell", 1f, 1.1f, 60 },
+        { "a slow shrink", 1f, 0.9f, 60 },
+        { "a breath in and out", 1.1f, 0.92f, 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlowDrifts))]
+    public void A_picture_that_changes_size_a_little_every_frame_gets_no_raster_until_it_holds_still(string drift, float from, float to, int frames)
+    {
+        const float pixelsPerUnit = 2f;
+        var picture = Picture();
+        int frame = 0;
+        foreach (float shown in new[] { from, 1.5f })
+        {
+            for (int i = 0; i <= SvgPicture.SettleFrames; i++)
+            {
+                picture.TextureFor(shown * pixelsPerUnit, ++frame);
+            }
+        }
+        int rastersBefore = picture.RasterCount;
+
+        for (int i = 1; i <= frames; i++)
+        {
+            picture.TextureFor((from + ((to - from) * i / frames)) * pixelsPerUnit, ++frame);
+        }
+        Assert.True(picture.RasterCount == rastersBefore, $"{drift}: {picture.RasterCount - rastersBefore} rasters made while the size moved");
+
+        for (int i = 0; i <= SvgPicture.SettleFrames; i++)
+        {
+            picture.TextureFor(to * pixelsPerUnit, ++frame);
+        }
+        Assert.Equal(rastersBefore + 1, picture.RasterCount);
+    }
+
     [Fact]
     public void A_missing_or_broken_file_gives_no_picture_and_an_error_naming_it()
     {

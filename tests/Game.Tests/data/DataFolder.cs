@@ -34,6 +34,9 @@ public sealed class DataFolder : IDisposable
             }
             """);
         Write("data/SoundDatabase.json", "{" + string.Join(",\n", SoundDatabaseSO.Fields.Select(f => f.IsSet ? $"\"{f.Name}\": [\"{SoundClip}\"]" : $"\"{f.Name}\": \"{SoundClip}\"")) + "}");
+        Write("data/MusicTracklist.json", $$"""
+            { "tracks": ["{{SoundClip}}", null, null] }
+            """);
         Write("data/GameConfig.json", """
             { "soundDatabase": "SoundDatabase", "platePrefab": "Plate", "foodPrefab": "Food" }
             """);

@@ -19,6 +19,7 @@ public sealed class SceneLayoutTests : IDisposable
         { """{ "objects": [ { "name": "A", "fields": { "target": { "object": "Ghost" } } } ] }""", "objects[0].fields.target: refers to 'Ghost', which is not an object here." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/missing.svg", "height": 2 } } ] }""", "objects[0].picture.path: file 'art/missing.svg' does not exist." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": "tall" } } ] }""", "objects[0].picture.height: must be a finite number, not the text \"tall\"." },
+        { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "peakScale": 0 } } ] }""", "objects[0].picture.peakScale: must be more than 0." },
         { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of numbers." },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "objects[1].name: 'A' is already the name of another object here." },
         { """{ "objects": [ { "name": "A", "canvas": { "sortingLayer": "Sky" } } ] }""", "objects[0].canvas.sortingLayer: 'Sky' is not one of Background, Behind, Default, OnTop, GUI, SafeFrame, ScreenFader, AboveFader." },
@@ -71,7 +72,23 @@ public sealed class SceneLayoutTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, $"{File}: objects[0].fields.name: must be a whole number, not a text."));
     }
 
-    public static TheoryData<string> ShippedScenes => [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery"];
+    private static readonly string[] SceneNames =
+        [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName];
+
+    public static TheoryData<string> ShippedScenes => [.. SceneNames];
+
+    [Fact]
+    public void Every_scene_of_the_game_is_built_from_a_layout_file_of_its_name()
+    {
+        using var game = new ShippedGame();
+
+        Assert.All(game.Runtime.Scenes.Builders, scene =>
+        {
+            Assert.IsAssignableFrom<LayoutScene>(scene);
+            Assert.True(game.Runtime.Assets.Exists(SceneLayoutReader.FileOf(scene.Name)), scene.Name);
+        });
+        Assert.Equal(game.Runtime.Scenes.Builders.Select(s => s.Name).Order(), SceneNames.Order());
+    }
 
     [Theory]
     [MemberData(nameof(ShippedScenes))]

@@ -67,6 +67,7 @@ public sealed class ScenePreparationTests
             "objects[0].fields.statusWhenClicked: must be a text, not a number." },
         { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } }, { "name": "Password" } ] }""",
             "objects[1].fields.initialText: is missing." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } } ] }""", "objects: no object is named 'Password'." },
     };
 
     [Theory]

@@ -63,6 +63,21 @@ public sealed class SoundBoardSceneTests : IDisposable
         Assert.Equal(runtime.Assets.Exists(path), button.Interactable);
     }
 
+    [Fact]
+    public void Every_button_lies_on_the_panel_and_none_covers_another()
+    {
+        var panel = Find("Panel").GetComponent<UiRect>()!.ScreenBounds;
+        var buttons = runtime.FindAllActive<UiButton>().Select(b => (b.GameObject.Name, Bounds: b.GetComponent<UiRect>()!.ScreenBounds)).ToList();
+
+        Assert.Equal(SoundDatabaseSO.Fields.Count + 4, buttons.Count);
+        Assert.All(buttons, b => Assert.True(
+            b.Bounds.X >= panel.X && b.Bounds.XMax <= panel.XMax && b.Bounds.Y >= panel.Y && b.Bounds.YMax <= panel.YMax, $"{b.Name} leaves the panel"));
+        foreach (var (name, bounds) in buttons)
+        {
+            Assert.DoesNotContain(buttons, o => o.Name != name && o.Bounds.X < bounds.XMax && bounds.X < o.Bounds.XMax && o.Bounds.Y < bounds.YMax && bounds.Y < o.Bounds.YMax);
+        }
+    }
+
     private string Status => Find(SoundBoardSceneBuilder.StatusName).GetComponent<UiLabel>()!.Text;
 
     private UiButton Button(string name) => Find(name).GetComponent<UiButton>() ?? throw new InvalidOperationException($"'{name}' is no button.");

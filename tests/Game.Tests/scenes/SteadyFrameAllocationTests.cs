@@ -30,16 +30,19 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     }
 
     /// <summary>
-    /// Scene, frames to settle, steady frames counted. The start-up scene is counted inside its jingle,
-    /// from the end of the logo's pop-in to the start of its closing shrink (frame 165), because the
-    /// shrink still rasterizes the logo anew at each size it passes.
+    /// Scene, frames to settle, steady frames counted. The start-up scene is counted over its whole
+    /// jingle: from the first frame of the logo's animation (after the jingle's 0.1 s delay) to the frame
+    /// before its end event at 3.2 s, through the pop-in, the squashes, the end of the tune and the
+    /// closing shrink.
     /// </summary>
     public static TheoryData<string, int, int> Scenes => new()
     {
-        { "0 Startup", 30, 135 },
+        { "0 Startup", 6, 190 },
         { "1 Home", 60, 300 },
         { UiSampleSceneBuilder.SceneName, 60, 300 },
         { "Food Gallery", 60, 300 },
+        { SoundBoardSceneBuilder.SceneName, 60, 300 },
+        { GatewaySampleSceneBuilder.SceneName, 60, 300 },
     };
 
     [Theory]

@@ -66,6 +66,31 @@ public sealed class ReadingRulesTests
         Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
+    /// <summary>A key given twice in one object: the whole text is unreadable, and the reason names the key by its path.</summary>
+    public static TheoryData<string, string> RepeatedKeys => new()
+    {
+        { """{"version":3,"version":3,"bodies":[{"data":[{"status":"ok"}]}]}""", "'version'" },
+        { """{"bodies":[{"data":[{"status":"ok","status":"ERROR"}]}]}""", "'bodies[0].data[0].status'" },
+        { """{"bodies":[{"data":[{"status":"ok","flashvars":{"token":"a","token":"b"}}]}]}""", "'bodies[0].data[0].flashvars.token'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RepeatedKeys))]
+    public void An_answer_that_repeats_a_key_is_unreadable_and_the_reason_names_the_key(string body, string key)
+    {
+        Assert.False(GatewayEnvelope.TryReadFirst<AppConfig_GetAppConfig.ResponseData>(body, out _, out string problem));
+        Assert.Contains($"{key} is given more than once", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_hosting_page_configuration_that_repeats_a_key_is_refused_naming_the_key()
+    {
+        Assert.False(AppConfig_GetAppConfig.TryResponseConfig("""{"flashvars":{"token":"a","token":"b"}}""", out var data, out string problem));
+
+        Assert.Null(data);
+        Assert.Contains("'flashvars.token' is given more than once", problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_hosting_page_configuration_reads_as_a_bare_record()
     {

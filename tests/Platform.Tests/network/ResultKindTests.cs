@@ -72,6 +72,7 @@ public sealed class ResultKindTests
     [Theory]
     [InlineData("<html>gateway down</html>")]
     [InlineData("""{"bodies":[]}""")]
+    [InlineData("""{"bodies":[{"data":[{"status":"ok","flashvars":{"token":"tk","sessionTicket":7,"sessionTicket":8}}]}]}""")]
     public void An_unreadable_body_raises_nothing_changes_nothing_and_logs_an_error(string body)
     {
         using var server = new LoopbackServer { Body = body };

@@ -35,6 +35,10 @@ public sealed record LayoutObject
         if (Picture is { } p)
         {
             yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, Scale.Y, InCanvas: false);
+            if (p.PeakScale is { } peak)
+            {
+                yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false);
+            }
         }
         if (Image?.Picture is { } path)
         {

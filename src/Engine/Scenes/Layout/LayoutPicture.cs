@@ -3,6 +3,9 @@ namespace Hearth;
 /// <summary>
 /// A sprite renderer: the picture at <see cref="Path"/> (SVG or PNG) made <see cref="PixelsPerUnit"/>
 /// so that it has the designed size at scale 1, drawn in a sorting layer (by name) and order.
+/// <see cref="PeakScale"/>, when given, is the largest scale an animation gives it (the object's own
+/// times its parents'): the picture is rasterized for that size too while the scene loads, so that
+/// the animation finds a raster large enough and makes none.
 /// </summary>
 public sealed record LayoutPicture(string Path, float PixelsPerUnit)
 {
@@ -11,4 +14,5 @@ public sealed record LayoutPicture(string Path, float PixelsPerUnit)
     public int SortingOrder { get; init; }
     public bool FlipX { get; init; }
     public bool FlipY { get; init; }
+    public float? PeakScale { get; init; }
 }

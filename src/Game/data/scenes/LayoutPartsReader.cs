@@ -41,6 +41,7 @@ public sealed class LayoutPartsReader(AssetReferences references)
             SortingOrder = LayoutValueReader.Whole(fields, "sortingOrder", 0),
             FlipX = fields.Flag("flipX"),
             FlipY = fields.Flag("flipY"),
+            PeakScale = Positive(fields, "peakScale"),
         };
         fields.RejectUnknownFields();
         return picture;

@@ -76,7 +76,7 @@ public static class SceneLayoutReader
             template.RejectUnknownFields();
         }
         fields.RejectUnknownFields();
-        return new SceneLayout(fields.File, objects, templates);
+        return new SceneLayout(fields.File, objects, templates, fieldReads is null ? null : (path, message) => fieldReads.Error(fields.File, path, message));
     }
 
     private static List<LayoutObject> ReadObjects(JsonFields owner, string field, LayoutPartsReader parts, DataReport? fieldReads)

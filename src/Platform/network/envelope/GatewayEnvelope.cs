@@ -30,7 +30,7 @@ public static class GatewayEnvelope
         }
         catch (JsonException e)
         {
-            problem = $"the answer is not the gateway's JSON ({e.Message})";
+            problem = $"the answer is not the gateway's JSON ({GatewayJson.Problem(serverResponse, e)})";
             return false;
         }
         if (response.bodies.Count == 0 || response.bodies[0] is null)

@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Hearth;
 
 namespace Orbelle.Network;
 
@@ -11,7 +12,8 @@ namespace Orbelle.Network;
 /// declaration order, a null text as "" (also inside a list of texts), a null list as [], non-ASCII
 /// letters as they are. Reading: unknown keys are ignored, a missing or null nested object reads as a fresh object with its
 /// defaults, a missing text stays null (unlike ""), a missing number is 0, a missing boolean false;
-/// a number given as text ("42") is read as the number.
+/// a number given as text ("42") is read as the number; a key repeated in one object makes the text
+/// unreadable, like any other text that is not the gateway's JSON.
 /// </summary>
 public static class GatewayJson
 {
@@ -22,6 +24,7 @@ public static class GatewayJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new NullTextAsEmpty() },
+        AllowDuplicateProperties = false,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyEnvelopeRules } },
     };
 
@@ -29,6 +32,10 @@ public static class GatewayJson
 
     /// <summary>Reads a record; a text that is not JSON of that shape fails with a <see cref="JsonException"/>.</summary>
     public static T Read<T>(string text) where T : new() => JsonSerializer.Deserialize<T>(text, Options) ?? new T();
+
+    /// <summary>What made <paramref name="text"/> unreadable, for a log line: the repeated key by its path, else the reader's message.</summary>
+    public static string Problem(string text, JsonException failure) =>
+        JsonInput.RepeatedKey(text) is { } key ? $"'{key}' is given more than once in one object" : failure.Message;
 
     private static void ApplyEnvelopeRules(JsonTypeInfo type)
     {

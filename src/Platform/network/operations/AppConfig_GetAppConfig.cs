@@ -88,7 +88,7 @@ public static class AppConfig_GetAppConfig
         catch (JsonException e)
         {
             data = null;
-            problem = e.Message;
+            problem = GatewayJson.Problem(config, e);
             return false;
         }
     }
