@@ -106,7 +106,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
             a.Loop = true;
             a.Volume = s.MusicVolume;
         });
-        music.AddComponent<Music>(m => m.tracklist = MusicTracklistReader.LoadAndLog(scene.Runtime.Assets));
+        music.AddComponent<Music>(m => m.tracklist = scene.Runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName));
     }
 
     private static ScreenFader AddFader(SceneContent scene, CookingSettings s)
