@@ -23,13 +23,15 @@ public static class ToolAnimators
     }
 
     /// <summary>
-    /// Idle (default), Ready, Dragged and the looping Processing state, whose clip raises the steam
-    /// (an "event:Processing:StartReleasingSteam" field) when the tool has steam.
+    /// Idle (default), Ready, Dragged, and while "Pocessing" the Processing state played once (its clip
+    /// raises the steam with an "event:Processing:StartReleasingSteam" field when the tool has steam)
+    /// and then the looping Boiling state.
     /// </summary>
     public static AnimatorController PotPan(LayoutObject tool)
     {
         const string processing = "Processing";
-        var clips = ToolClips.Read(tool, processing);
+        const string boiling = "Boiling";
+        var clips = ToolClips.Read(tool, boiling);
         var controller = new AnimatorController(tool.Name)
             .AddBool(ToolPotPan.hoverAnimParam)
             .AddBool(ToolPotPan.processingAnimParam)
@@ -38,8 +40,14 @@ public static class ToolAnimators
         var ready = controller.AddState("Ready", clips.GetValueOrDefault("Ready"));
         var dragged = controller.AddState("Dragged", clips.GetValueOrDefault("Dragged"));
         var working = controller.AddState(processing, clips.GetValueOrDefault(processing));
-        controller.TransitionFromAnyState(working).WhenTrue(ToolPotPan.processingAnimParam);
+        var boil = controller.AddState(boiling, clips.GetValueOrDefault(boiling));
+        foreach (var resting in new[] { idle, ready, dragged })
+        {
+            resting.TransitionTo(working).WhenTrue(ToolPotPan.processingAnimParam);
+        }
         working.TransitionTo(idle).WhenFalse(ToolPotPan.processingAnimParam);
+        working.TransitionTo(boil).AfterExitTime(1f);
+        boil.TransitionTo(idle).WhenFalse(ToolPotPan.processingAnimParam);
         idle.TransitionTo(dragged).WhenTrue(ToolPotPan.draggedAnimParam);
         ready.TransitionTo(dragged).WhenTrue(ToolPotPan.draggedAnimParam);
         dragged.TransitionTo(idle).WhenFalse(ToolPotPan.draggedAnimParam);

@@ -6,7 +6,8 @@ using Hearth;
 /// "anim:STATE:PATH:PROPERTY" holds [seconds, value] keys for the child at PATH (child names joined
 /// by '/') in state STATE; PROPERTY is x, y (local position), rotation (degrees), scale, scaleX,
 /// scaleY, alpha or active (0 or 1). A field "event:STATE:METHOD" holds the second at which the
-/// state's clip calls METHOD on the tool. Keys join smoothly; a single key holds a pose.
+/// state's clip calls METHOD on the tool. A curve passes its inner keys smoothly and comes to rest at
+/// its first and last key; a single key holds a pose.
 /// </summary>
 public static class ToolClips
 {
@@ -50,7 +51,7 @@ public static class ToolClips
             clip.AnimateActive(keys.Select(k => (k.X, k.Y > 0.5f)), path);
             return;
         }
-        var curve = new AnimationCurve([.. keys.Select(k => new Keyframe(k.X, k.Y))]);
+        var curve = Smooth(keys);
         AnimatedProperty[]? targets = property switch
         {
             "x" => [AnimatedProperty.PositionX],
@@ -71,5 +72,22 @@ public static class ToolClips
         {
             clip.Animate(target, curve, path);
         }
+    }
+
+    /// <summary>Each inner key's slope is that of the line between its neighbours; the ends are flat.</summary>
+    private static AnimationCurve Smooth(IReadOnlyList<Vector2> keys)
+    {
+        var sorted = keys.OrderBy(k => k.X).ToArray();
+        var frames = new Keyframe[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            float slope = 0f;
+            if (i > 0 && i < sorted.Length - 1 && sorted[i + 1].X > sorted[i - 1].X)
+            {
+                slope = (sorted[i + 1].Y - sorted[i - 1].Y) / (sorted[i + 1].X - sorted[i - 1].X);
+            }
+            frames[i] = new Keyframe(sorted[i].X, sorted[i].Y, slope, slope);
+        }
+        return new AnimationCurve(frames);
     }
 }
