@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hearth;
 using Nimbrel.DragControl;
 
@@ -72,6 +71,7 @@ public static class CookingTools
                 scene.Object(name).AddComponent<ParticleSwitch>(s => s.particles = emitter);
             }
         }
+        scene.Object("Cooking").AddComponent<ToolPoser>();
     }
 
     private static T AddTool<T>(SceneContent scene, CookingToolsSettings settings, string name) where T : Tool, new()
