@@ -102,11 +102,6 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
             c.audioSourceVO = vo;
         });
         var music = scene.Object("Music");
-        if (Music.Instance is not null)
-        {
-            scene.Runtime.Destroy(music);
-            return;
-        }
         music.AddComponent<AudioSource>(a =>
         {
             a.Loop = true;
