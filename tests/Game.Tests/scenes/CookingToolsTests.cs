@@ -96,4 +96,65 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Same(food.foodDef!.GetStateVisual(Food.Shape.Cut, Food.Condition.Boiled), food.visual!.Sprite);
         Assert.Equal(MaskInteraction.None, food.visual.MaskInteraction);
     }
+
+    public static TheoryData<string, string, Food.Shape, Food.Condition> StationaryWork => new()
+    {
+        { "Blender", "Banana", Food.Shape.Chopped, Food.Condition.Raw },
+        { "Oven", "Potato", Food.Shape.Default, Food.Condition.Roasted },
+    };
+
+    [Theory]
+    [MemberData(nameof(StationaryWork))]
+    public void A_stationary_tool_hides_a_dropped_food_for_its_time_while_the_clock_turns_and_pops_it_onto_the_station(string tool, string name, Food.Shape shape, Food.Condition condition)
+    {
+        InKitchenWith(name);
+        var food = scene.Food(name);
+        var definition = scene.Get<Tool>(tool).toolDef!;
+        var minutes = scene.Object("Clock Minutes").Transform;
+
+        DropFood(name, scene.WorldOf(tool));
+
+        Assert.False(Drag.Enabled);
+        Assert.Equal((shape, condition), (food.shape, food.condition));
+        Assert.Null(scene.Station.FoodContent);
+        float minuteAngle = minutes.LocalEulerAngles.Z;
+        scene.Pointer.Seconds(0.5);
+        Assert.Equal(0f, food.visual!.Color.A, 3);
+        Assert.True(Math.Abs(Angles.DeltaAngle(minuteAngle, minutes.LocalEulerAngles.Z)) > 10f, "the clock's hands turn");
+
+        double worked = 0.5 + UntilDragControlIsBack();
+
+        Assert.InRange(worked, definition.processDuration - 0.05, definition.processDuration + 0.05);
+        Assert.Same(food, scene.Station.FoodContent);
+        Assert.Equal(scene.WorldOf("Prep Station Anchor").X, food.Transform.Position.X, 3);
+        Assert.Same(food.foodDef!.GetStateVisual(shape, condition), food.visual.Sprite);
+        scene.Pointer.Seconds(0.3);
+        Assert.Equal(1f, food.visual.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_second_food_dropped_on_a_busy_blender_is_not_even_picked_up()
+    {
+        InKitchenWith("Banana", "Apple");
+        var apple = scene.Food("Apple");
+        var slot = scene.SlotOf(apple);
+        DropFood("Banana", scene.WorldOf("Blender"));
+        scene.Pointer.Seconds(0.5);
+
+        DropFood("Apple", scene.WorldOf("Blender"));
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.Equal(slot, scene.SlotOf(apple));
+        Assert.Equal((Food.Shape.Default, Food.Condition.Raw), (apple.shape, apple.condition));
+        Assert.Same(scene.Food("Banana"), scene.Station.FoodContent);
+    }
+
+    /// <summary>Picks a food up where it lies, carries it to <paramref name="to"/> and lets go; no frame runs after the release frame.</summary>
+    private void DropFood(string food, Vector3 to)
+    {
+        scene.Pointer.PressAndMove(scene.Food(food).Transform.Position, to);
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames();
+    }
 }
