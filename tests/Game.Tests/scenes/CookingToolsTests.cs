@@ -157,4 +157,117 @@ public sealed class CookingToolsTests : IDisposable
         scene.Pointer.Script.Release();
         scene.Pointer.Frames();
     }
+
+    [Theory]
+    [InlineData("Knife")]
+    [InlineData("Salt")]
+    [InlineData("Pepper")]
+    public void A_knife_family_tool_released_over_the_plate_works_on_every_food_on_it_sharing_its_deltas(string tool)
+    {
+        InKitchenWith("Carrot", "Cheese");
+        scene.Carry("Carrot", "Plate");
+        scene.Carry("Cheese", "Plate");
+        var foods = new[] { scene.Food("Carrot"), scene.Food("Cheese") };
+        var before = foods.Select(f => f.qualities).ToArray();
+        var definition = scene.Get<Tool>(tool).toolDef!;
+        using var log = Log.Capture();
+
+        DropTool(tool, scene.WorldOf("Plate"));
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.True(log.Contains(LogLevel.Info, tool + " released on Plate"), string.Join("\n", log.Messages(LogLevel.Info)));
+        for (int i = 0; i < foods.Length; i++)
+        {
+            var expected = FoodExtensions.AlterQualities(before[i], definition.qualityDeltas * 0.5f);
+            Assert.Equal(expected.ToString(), foods[i].qualities.ToString());
+            Assert.Equal(definition.altersShape ? definition.newShape : Food.Shape.Default, foods[i].shape);
+            Assert.Same(scene.Plate.Transform, foods[i].Transform.Parent);
+        }
+        Assert.Equal(RestOf(tool), scene.WorldOf(tool));
+    }
+
+    public enum Release
+    {
+        Nothing,
+        EmptyStation,
+        EmptyPlate,
+        PlateWithFood,
+        FoodInInventory,
+    }
+
+    public static TheoryData<string, Release, string> GlidesBack => new()
+    {
+        { "Knife", Release.Nothing, " released somewhere else but not on Food" },
+        { "Pot", Release.Nothing, " released somewhere else but not on Food" },
+        { "Pan", Release.EmptyStation, " released somewhere else but not on Food" },
+        { "Salt", Release.EmptyStation, " released somewhere else but not on Food" },
+        { "Pepper", Release.EmptyPlate, " released on empty Plate. Action aborted." },
+        { "Pot", Release.PlateWithFood, " released somewhere else but not on Food" },
+        { "Knife", Release.FoodInInventory, "Dropped above Carrot" },
+        { "Pan", Release.FoodInInventory, "Dropped above Carrot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GlidesBack))]
+    public void A_tool_released_where_it_cannot_work_glides_back_to_its_rest_place_and_changes_nothing(string tool, Release where, string logged)
+    {
+        InKitchenWith("Carrot", "Cheese");
+        if (where == Release.PlateWithFood)
+        {
+            scene.Carry("Cheese", "Plate");
+        }
+        var foods = new[] { scene.Food("Carrot"), scene.Food("Cheese") };
+        var before = foods.Select(f => (f.qualities.ToString(), f.shape, f.condition)).ToArray();
+        var target = where switch
+        {
+            Release.Nothing => new Vector3(-1.5f, 3.6f, 0f),
+            Release.EmptyStation => scene.WorldOf("Prep Station Anchor"),
+            Release.EmptyPlate or Release.PlateWithFood => scene.WorldOf("Plate"),
+            _ => scene.Food("Carrot").Transform.Position,
+        };
+        using var log = Log.Capture();
+
+        DropTool(tool, target);
+        Assert.True(Drag.Enabled, "nothing works, so nothing stops the kitchen");
+        scene.Pointer.Seconds(0.5);
+
+        Assert.True(log.Contains(LogLevel.Info, logged), string.Join("\n", log.Messages(LogLevel.Info)));
+        Assert.Equal(RestOf(tool), scene.WorldOf(tool));
+        Assert.Equal(before, foods.Select(f => (f.qualities.ToString(), f.shape, f.condition)));
+        Assert.True(PantryOpen);
+    }
+
+    public static TheoryData<string> AllTools => new() { "Blender", "Oven", "Pot", "Pan", "Knife", "Salt", "Pepper" };
+
+    [Theory]
+    [MemberData(nameof(AllTools))]
+    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station(string tool)
+    {
+        InKitchenWith("Potato");
+        var potato = scene.Food("Potato");
+        bool stationary = scene.Get<Tool>(tool) is ToolStationary;
+        if (stationary)
+        {
+            DropFood("Potato", scene.WorldOf(tool));
+        }
+        else
+        {
+            OnStation("Potato");
+            scene.Pointer.PressAndMove(scene.WorldOf(tool), potato.Transform.Position);
+            Assert.True(Drag.Enabled, "a tool held is not yet at work");
+            scene.Pointer.Script.Release();
+            scene.Pointer.Frames();
+        }
+
+        Assert.False(Drag.Enabled, "off from the release frame");
+        Assert.False(PantryOpen);
+        UntilDragControlIsBack();
+
+        Assert.Same(potato, scene.Station.FoodContent);
+        Assert.NotEqual((Food.Shape.Default, Food.Condition.Raw, scene.Food("Potato").foodDef!.qualities.ToString()), (potato.shape, potato.condition, potato.qualities.ToString()));
+        Assert.Same(potato.foodDef!.GetStateVisual(potato.shape, potato.condition), potato.visual!.Sprite);
+        scene.Pointer.Frames();
+        Assert.True(Drag.Enabled);
+    }
 }
