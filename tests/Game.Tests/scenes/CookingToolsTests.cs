@@ -270,4 +270,70 @@ public sealed class CookingToolsTests : IDisposable
         scene.Pointer.Frames();
         Assert.True(Drag.Enabled);
     }
+
+    [Fact]
+    public void No_tool_at_rest_touches_a_place_it_can_be_released_on()
+    {
+        // A dragged tool goes by the collider it entered last: one overlapped at rest is never entered.
+        InKitchenWith("Carrot");
+        OnStation("Carrot");
+        string[] targets = [PlayerApp.Tags.Food, PlayerApp.Tags.PrepStation, PlayerApp.Tags.Plate];
+        var places = scene.Runtime.Objects.Where(o => o.ActiveInHierarchy && targets.Contains(o.Tag)).SelectMany(o => o.GetComponents<Collider>()).ToList();
+
+        foreach (var tool in scene.Runtime.FindAllActive<ToolDraggable>())
+        {
+            var own = tool.GameObject.GetComponent<Collider>()!;
+            Assert.DoesNotContain(places, p => own.Overlaps(p));
+        }
+    }
+
+    public static TheoryData<string, string> ReadyPoses => new()
+    {
+        { "Blender", ToolBlender.openAnimParam },
+        { "Oven", ToolOven.openAnimParam },
+        { "Pot", ToolPotPan.hoverAnimParam },
+        { "Knife", ToolDraggable.readyAnimParam },
+        { "Salt", ToolDraggable.readyAnimParam },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadyPoses))]
+    public void A_food_dragged_over_a_tool_shows_its_ready_pose_until_it_leaves_and_one_moved_there_by_code_does_not(string tool, string parameter)
+    {
+        InKitchenWith("Carrot");
+        var carrot = scene.Food("Carrot");
+        var animator = scene.Get<Animator>(tool);
+        var slot = carrot.Transform.Position;
+
+        scene.Pointer.PressAndMove(slot, scene.WorldOf(tool));
+        Assert.True(animator.GetBool(parameter), "over the tool");
+        scene.Pointer.PressAndMove(scene.WorldOf(tool), slot);
+        Assert.False(animator.GetBool(parameter), "away again");
+        scene.Pointer.Release();
+
+        carrot.Transform.SetParent(null);
+        carrot.Transform.Position = scene.WorldOf(tool);
+        scene.Pointer.Frames(3);
+        Assert.False(animator.GetBool(parameter), "no pointer is held");
+    }
+
+    [Fact]
+    public void A_food_dragged_over_the_knife_while_it_glides_home_does_not_make_it_ready()
+    {
+        InKitchenWith("Carrot", "Cheese");
+        OnStation("Carrot");
+        var knife = scene.Get<Animator>("Knife");
+        var cheese = scene.Food("Cheese");
+        DropTool("Knife", scene.Food("Carrot").Transform.Position);
+        UntilDragControlIsBack();
+
+        var knifeBody = scene.Get<Collider>("Knife");
+        Assert.True(knifeBody.Transform.IsTweening(), "the knife is on its way home");
+
+        scene.Pointer.PressAndMove(cheese.Transform.Position, RestOf("Knife"), steps: 3);
+
+        Assert.False(knifeBody.Transform.IsTweening(), "the knife is home");
+        Assert.True(cheese.GetComponent<Collider>()!.Overlaps(knifeBody), "the cheese is over the knife");
+        Assert.False(knife.GetBool(ToolDraggable.readyAnimParam));
+    }
 }
