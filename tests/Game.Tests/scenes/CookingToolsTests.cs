@@ -336,4 +336,77 @@ public sealed class CookingToolsTests : IDisposable
         Assert.True(cheese.GetComponent<Collider>()!.Overlaps(knifeBody), "the cheese is over the knife");
         Assert.False(knife.GetBool(ToolDraggable.readyAnimParam));
     }
+
+    public static TheoryData<string, string, Food.Shape, Food.Condition> TwoTools => new()
+    {
+        { "Blender", "Knife", Food.Shape.Chopped, Food.Condition.Raw },
+        { "Knife", "Blender", Food.Shape.Chopped, Food.Condition.Raw },
+        { "Oven", "Pot", Food.Shape.Default, Food.Condition.Roasted },
+        { "Pot", "Oven", Food.Shape.Default, Food.Condition.Roasted },
+        { "Pan", "Knife", Food.Shape.Cut, Food.Condition.Roasted },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoTools))]
+    public void Chopped_stays_chopped_and_roasted_stays_roasted_whichever_tool_comes_second(string first, string second, Food.Shape shape, Food.Condition condition)
+    {
+        InKitchenWith("Chicken");
+        OnStation("Chicken");
+        var chicken = scene.Food("Chicken");
+
+        foreach (var tool in new[] { first, second })
+        {
+            if (scene.Get<Tool>(tool) is ToolStationary)
+            {
+                DropFood("Chicken", scene.WorldOf(tool));
+            }
+            else
+            {
+                DropTool(tool, chicken.Transform.Position);
+            }
+            UntilDragControlIsBack();
+            scene.Pointer.Seconds(0.5);
+            Assert.Same(chicken, scene.Station.FoodContent);
+        }
+
+        Assert.Equal((shape, condition), (chicken.shape, chicken.condition));
+        Assert.Same(chicken.foodDef!.GetStateVisual(shape, condition), chicken.visual!.Sprite);
+    }
+
+    [Fact]
+    public void The_pot_cooks_the_food_visibly_inside_itself_on_the_lit_stove_with_steam_and_puts_it_back_on_the_station()
+    {
+        InKitchenWith("Potato");
+        OnStation("Potato");
+        var potato = scene.Food("Potato");
+        var pot = scene.Get<ToolPotPan>("Pot");
+        var flame = scene.Object("Pot Flame Visual");
+        var steam = scene.Get<ParticleEmitter>("Steam");
+        float duration = pot.toolDef!.processDuration;
+
+        DropTool("Pot", potato.Transform.Position);
+        Assert.Equal(RestOf("Pot"), scene.WorldOf("Pot"));
+        scene.Pointer.Seconds(0.7);
+
+        Assert.True(flame.ActiveInHierarchy, "the flame is lit");
+        Assert.True(steam.IsEmitting, "the pot steams");
+        Assert.Equal(MaskInteraction.VisibleInsideMask, potato.visual!.MaskInteraction);
+        Assert.Equal(new Vector2(pot.foodProcessingPosition.X, pot.foodProcessingPosition.Y), new Vector2(potato.Transform.Position.X, potato.Transform.Position.Y));
+        Assert.Equal(pot.foodScale, potato.visual.Transform.LocalScale.X, 3);
+        Assert.True(potato.visual.Color.A > 0.5f, "the food shows inside");
+        var mask = scene.Get<SpriteMask>("Pot Mask");
+        var offset = potato.visual.Transform.Position - mask.Transform.Position;
+        Assert.True(Math.Abs(offset.X) < mask.Sprite!.Size.X / 2 && Math.Abs(offset.Y) < mask.Sprite.Size.Y / 2, "the food's picture lies in the pot's mask");
+
+        scene.Pointer.Seconds((duration * 0.75) - 0.6);
+        Assert.False(steam.IsEmitting, "the steam ends before the cooking");
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.False(flame.ActiveInHierarchy, "the flame is out");
+        Assert.Same(potato, scene.Station.FoodContent);
+        Assert.Equal(MaskInteraction.None, potato.visual.MaskInteraction);
+        Assert.Equal(scene.Station.foodScale, potato.visual.Transform.LocalScale.X, 3);
+        Assert.Equal(Food.Condition.Boiled, potato.condition);
+    }
 }
