@@ -43,19 +43,30 @@ public sealed class CookingToolsTests : IDisposable
         scene.Pointer.Frames();
     }
 
-    /// <summary>Runs frames until the kitchen takes input again (at most <paramref name="seconds"/>); the seconds it took.</summary>
-    private double UntilDragControlIsBack(double seconds = 8)
+    /// <summary>
+    /// Runs frames until the tool has finished (the pantry button opens again, at most
+    /// <paramref name="seconds"/>), checking that nothing could be picked up meanwhile; the seconds it
+    /// took. Drag control is back then unless a food pushed off the station is still flying to the inventory.
+    /// </summary>
+    private double UntilToolIsDone(double seconds = 8)
     {
         int frames = 0;
-        while (!Drag.Enabled && frames < seconds / HeadlessBackend.FrameSeconds)
+        while (!PantryOpen && frames < seconds / HeadlessBackend.FrameSeconds)
         {
-            Assert.False(PantryOpen, $"the pantry button opened while a tool works, frame {frames}");
+            Assert.False(Drag.Enabled, $"drag control came back while a tool works, frame {frames}");
             scene.Pointer.Frames();
             frames++;
         }
-        Assert.True(Drag.Enabled, "drag control never came back");
         Assert.True(PantryOpen, "the pantry button stayed closed after the tool's work");
         return frames * HeadlessBackend.FrameSeconds;
+    }
+
+    /// <summary><see cref="UntilToolIsDone"/>, and drag control is back with it.</summary>
+    private double UntilDragControlIsBack()
+    {
+        double worked = UntilToolIsDone();
+        Assert.True(Drag.Enabled, "drag control came back with the end of the work");
+        return worked;
     }
 
     public static TheoryData<string, string?, string?, string?> Recipes => new()
@@ -408,5 +419,44 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Equal(MaskInteraction.None, potato.visual.MaskInteraction);
         Assert.Equal(scene.Station.foodScale, potato.visual.Transform.LocalScale.X, 3);
         Assert.Equal(Food.Condition.Boiled, potato.condition);
+    }
+
+    [Fact]
+    public void Three_foods_from_the_pantry_through_knife_pot_oven_and_salt_onto_the_plate_open_the_evaluate_button()
+    {
+        InKitchenWith("Carrot", "Potato", "Chicken");
+        var evaluate = scene.Cooking.evaluateButton!;
+        Assert.False(evaluate.Interactable);
+        var steps = new (string Food, string Tool)[] { ("Carrot", "Knife"), ("Carrot", "Pot"), ("Potato", "Oven"), ("Potato", "Salt"), ("Chicken", "Pan") };
+
+        foreach (var (name, tool) in steps)
+        {
+            if (scene.Station.FoodContent != scene.Food(name) && scene.Get<Tool>(tool) is ToolDraggable)
+            {
+                OnStation(name);
+            }
+            if (scene.Get<Tool>(tool) is ToolStationary)
+            {
+                DropFood(name, scene.WorldOf(tool));
+            }
+            else
+            {
+                DropTool(tool, scene.Food(name).Transform.Position);
+            }
+            Assert.False(Drag.Enabled, $"{tool} works on {name}");
+            UntilToolIsDone();
+            scene.Pointer.Seconds(0.5);
+        }
+        foreach (var name in new[] { "Carrot", "Potato", "Chicken" })
+        {
+            scene.Carry(name, "Plate");
+        }
+
+        Assert.True(evaluate.Interactable);
+        Assert.Equal(["Carrot", "Potato", "Chicken"], scene.Plate.content.Select(f => f.Name));
+        Assert.Equal(
+            [(Food.Shape.Cut, Food.Condition.Boiled), (Food.Shape.Default, Food.Condition.Roasted), (Food.Shape.Default, Food.Condition.Roasted)],
+            scene.Plate.content.Select(f => (f.shape, f.condition)));
+        Assert.True(scene.Plate.content[1].qualities.salty > 0.5f);
     }
 }
