@@ -4,13 +4,15 @@ using Hearth;
 /// <summary>
 /// A developer's aid for pictures of the tools at work: in a development build, when the environment
 /// names a tool in KUCHTIK_POSE_TOOL (and optionally a food object in KUCHTIK_POSE_FOOD, the carrot
-/// by default), it shows the kitchen, lays the food on the prep station once the opening fade is over
-/// and sets the tool to work on it. Otherwise it does nothing.
+/// by default), it shows the kitchen, lays the food on the prep station once the opening fade is over,
+/// sets the tool to work on it and, after KUCHTIK_POSE_SECONDS of work (0.5 by default), stops game
+/// time so that a screenshot taken later shows that moment. Otherwise it does nothing.
 /// </summary>
 public sealed class ToolPoser : Behaviour
 {
     public const string ToolVariable = "KUCHTIK_POSE_TOOL";
     public const string FoodVariable = "KUCHTIK_POSE_FOOD";
+    public const string SecondsVariable = "KUCHTIK_POSE_SECONDS";
 
     /// <summary>Seconds to wait for the scene's opening fade.</summary>
     public float delay = 1.1f;
@@ -45,5 +47,8 @@ public sealed class ToolPoser : Behaviour
         }
         Log.Info($"Posing {toolName} at work on {foodName}.");
         tool.Process(food);
+        var seconds = float.TryParse(Environment.GetEnvironmentVariable(SecondsVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0.5f;
+        yield return Wait.RealSeconds(seconds);
+        Runtime.Clock.TimeScale = 0f;
     }
 }
