@@ -253,31 +253,35 @@ public sealed class CookingToolsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllTools))]
-    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station(string tool)
+    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station_and_the_sounds_mark_both_ends(string tool)
     {
         InKitchenWith("Potato");
         var potato = scene.Food("Potato");
-        bool stationary = scene.Get<Tool>(tool) is ToolStationary;
-        if (stationary)
+        var definition = scene.Get<Tool>(tool).toolDef!;
+        if (scene.Get<Tool>(tool) is ToolStationary)
         {
-            DropFood("Potato", scene.WorldOf(tool));
+            scene.Pointer.PressAndMove(potato.Transform.Position, scene.WorldOf(tool));
         }
         else
         {
             OnStation("Potato");
             scene.Pointer.PressAndMove(scene.WorldOf(tool), potato.Transform.Position);
-            Assert.True(Drag.Enabled, "a tool held is not yet at work");
-            scene.Pointer.Script.Release();
-            scene.Pointer.Frames();
         }
+        Assert.True(Drag.Enabled, "a thing held is not yet at work");
+        scene.Pointer.ForgetHeard();
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames();
 
         Assert.False(Drag.Enabled, "off from the release frame");
         Assert.False(PantryOpen);
+        Assert.Contains(definition.processingAudio!.Name, scene.Pointer.Heard);
+        Assert.DoesNotContain(definition.processingFinishedAudio!.Name, scene.Pointer.Heard);
         UntilDragControlIsBack();
 
+        Assert.Contains(definition.processingFinishedAudio.Name, scene.Pointer.Heard);
         Assert.Same(potato, scene.Station.FoodContent);
-        Assert.NotEqual((Food.Shape.Default, Food.Condition.Raw, scene.Food("Potato").foodDef!.qualities.ToString()), (potato.shape, potato.condition, potato.qualities.ToString()));
-        Assert.Same(potato.foodDef!.GetStateVisual(potato.shape, potato.condition), potato.visual!.Sprite);
+        Assert.NotEqual((Food.Shape.Default, Food.Condition.Raw, potato.foodDef!.qualities.ToString()), (potato.shape, potato.condition, potato.qualities.ToString()));
+        Assert.Same(potato.foodDef.GetStateVisual(potato.shape, potato.condition), potato.visual!.Sprite);
         scene.Pointer.Frames();
         Assert.True(Drag.Enabled);
     }
