@@ -463,4 +463,36 @@ public sealed class CookingToolsTests : IDisposable
             scene.Plate.content.Select(f => (f.shape, f.condition)));
         Assert.True(scene.Plate.content[1].qualities.salty > 0.5f);
     }
+
+    [Theory]
+    [InlineData("Blender")]
+    [InlineData("Pot")]
+    [InlineData("Salt")]
+    public void A_tool_whose_definition_alters_nothing_still_works_its_time_and_hands_the_food_back_unchanged(string tool)
+    {
+        InKitchenWith("Cheese");
+        var cheese = scene.Food("Cheese");
+        var worker = scene.Get<Tool>(tool);
+        worker.toolDef = new ToolSO { name = "Tool_Nothing", processDuration = 1.5f, processingAudio = worker.toolDef!.processingAudio };
+        var before = (cheese.qualities.ToString(), cheese.shape, cheese.condition);
+        if (worker is ToolStationary)
+        {
+            DropFood("Cheese", scene.WorldOf(tool));
+        }
+        else
+        {
+            OnStation("Cheese");
+            DropTool(tool, cheese.Transform.Position);
+        }
+        Assert.Contains(worker.toolDef.processingAudio!.Name, scene.Pointer.Heard);
+
+        double worked = UntilDragControlIsBack();
+
+        if (worker is not ToolSaltPepperKnife)
+        {
+            Assert.InRange(worked, 1.45, 1.55);
+        }
+        Assert.Same(cheese, scene.Station.FoodContent);
+        Assert.Equal(before, (cheese.qualities.ToString(), cheese.shape, cheese.condition));
+    }
 }
