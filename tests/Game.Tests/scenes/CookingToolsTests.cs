@@ -495,4 +495,28 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Same(cheese, scene.Station.FoodContent);
         Assert.Equal(before, (cheese.qualities.ToString(), cheese.shape, cheese.condition));
     }
+
+    [Theory]
+    [InlineData("Pot", Food.Shape.Default, Food.Condition.Boiled)]
+    [InlineData("Pan", Food.Shape.Default, Food.Condition.Roasted)]
+    [InlineData("Knife", Food.Shape.Cut, Food.Condition.Raw)]
+    [InlineData("Pepper", Food.Shape.Default, Food.Condition.Raw)]
+    public void A_food_dropped_from_the_inventory_straight_onto_a_draggable_tool_is_worked_and_ends_on_the_station(string tool, Food.Shape shape, Food.Condition condition)
+    {
+        InKitchenWith("Potato");
+        var potato = scene.Food("Potato");
+        var before = potato.qualities.ToString();
+
+        DropFood("Potato", scene.WorldOf(tool));
+        Assert.False(Drag.Enabled, tool + " works");
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.Same(potato, scene.Station.FoodContent);
+        Assert.Null(scene.Inventory.ContainsFood(potato));
+        Assert.Equal((shape, condition), (potato.shape, potato.condition));
+        Assert.True(tool is "Knife" || potato.qualities.ToString() != before, "the tool's deltas apply");
+        Assert.Same(scene.Station.Transform.Parent, potato.Transform.Parent);
+        Assert.Equal(RestOf(tool), scene.WorldOf(tool));
+    }
 }
