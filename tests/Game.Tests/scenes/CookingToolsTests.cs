@@ -253,7 +253,7 @@ public sealed class CookingToolsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllTools))]
-    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station_and_the_sounds_mark_both_ends(string tool)
+    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station_the_clock_turns_and_the_sounds_mark_both_ends(string tool)
     {
         InKitchenWith("Potato");
         var potato = scene.Food("Potato");
@@ -276,6 +276,10 @@ public sealed class CookingToolsTests : IDisposable
         Assert.False(PantryOpen);
         Assert.Contains(definition.processingAudio!.Name, scene.Pointer.Heard);
         Assert.DoesNotContain(definition.processingFinishedAudio!.Name, scene.Pointer.Heard);
+        var minutes = scene.Object("Clock Minutes").Transform;
+        float minuteAngle = minutes.LocalEulerAngles.Z;
+        scene.Pointer.Seconds(0.3);
+        Assert.True(Math.Abs(Angles.DeltaAngle(minuteAngle, minutes.LocalEulerAngles.Z)) > 10f, "the clock's hands turn");
         UntilDragControlIsBack();
 
         Assert.Contains(definition.processingFinishedAudio.Name, scene.Pointer.Heard);
