@@ -32,6 +32,7 @@ public sealed record CookingSettings
     public required (string Bar, string AboveFader, string Food) InventoryLayers { get; init; }
     public required IReadOnlyList<string> Slots { get; init; }
     public required (string Chocolate, string Blueberries, string Cream) SpecialFoods { get; init; }
+    public required CookingToolsSettings Tools { get; init; }
 
     public static CookingSettings From(SceneLayout layout)
     {
@@ -81,6 +82,7 @@ public sealed record CookingSettings
             InventoryLayers = (inventory.Field<string>("sortingLayerDefault"), inventory.Field<string>("sortingLayerAboveScreenFader"), inventory.Field<string>("sortingLayerFoodDefault")),
             Slots = inventory.Field<IReadOnlyList<string>>("slots") ?? [],
             SpecialFoods = (inventory.Field<string>("foodDefChocolate"), inventory.Field<string>("foodDefBlueberries"), inventory.Field<string>("foodDefCream")),
+            Tools = CookingTools.Read(layout),
         };
     }
 
