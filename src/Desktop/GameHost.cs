@@ -52,6 +52,19 @@ internal static class GameHost
             Log.Error("The game data is not valid; the game does not start.");
             return 1;
         }
+        var gateway = EmbeddedGateway.Start(runtime, folders);
+        try
+        {
+            return RunScenes(options, backend, runtime, folders);
+        }
+        finally
+        {
+            EmbeddedGateway.Stop(gateway);
+        }
+    }
+
+    private static int RunScenes(LaunchOptions options, IBackend backend, GameRuntime runtime, AppFolders folders)
+    {
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
         if (!runtime.Scenes.LoadNow(first))
         {

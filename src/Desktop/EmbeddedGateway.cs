@@ -1,0 +1,68 @@
+using System.Net.Sockets;
+using Hearth;
+using Kuchtik.DevGateway;
+using Orbelle.Core;
+using Orbelle.Network;
+
+namespace Kuchtik.Desktop;
+
+/// <summary>
+/// Runs the development gateway inside the game process on a free loopback port, with its database in the
+/// user's data folder, when the setting <see cref="SettingKey"/> is 1 (the default) and network services are
+/// on. The gateway's application is the one of the game's application config (its UUID and switch-token key),
+/// so the client's own configuration already names it.
+/// </summary>
+internal static class EmbeddedGateway
+{
+    /// <summary>The persistent setting that turns the embedded gateway on (1, the default) or off (0).</summary>
+    public const string SettingKey = "gateway.embedded";
+
+    /// <summary>A started gateway, or null when the settings turn it off or it could not start (logged).</summary>
+    public static DevGatewayServer? Start(GameRuntime runtime, AppFolders folders)
+    {
+        if ((runtime.Settings?.GetInt(SettingKey, 1) ?? 1) != 1)
+        {
+            Log.Info("The embedded development gateway is off in the settings.");
+            return null;
+        }
+        if (ApplicationConfigLoader.Load(runtime.Assets) is not { networkServises: RestAPI.NetworkServices.Enabled } config)
+        {
+            return null;
+        }
+        var options = new DevGatewayOptions
+        {
+            Port = 0,
+            DatabasePath = Path.Combine(folders.DataFolder, "gateway", "gateway.db"),
+            DemoApplication = new DemoApplicationOptions { Uuid = config.UUID, SwitchTokenKey = config.switchTokenKey },
+            Log = Write,
+        };
+        try
+        {
+            return DevGatewayServer.StartAsync(options).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException or ArgumentException
+            or System.Data.Common.DbException)
+        {
+            Log.Error($"The embedded development gateway could not start: {e.Message}");
+            return null;
+        }
+    }
+
+    public static void Stop(DevGatewayServer? server) => server?.StopAsync().GetAwaiter().GetResult();
+
+    private static void Write(GatewayLogLevel level, string line)
+    {
+        switch (level)
+        {
+            case GatewayLogLevel.Error:
+                Log.Error(line);
+                break;
+            case GatewayLogLevel.Warning:
+                Log.Warning(line);
+                break;
+            default:
+                Log.Info(line);
+                break;
+        }
+    }
+}

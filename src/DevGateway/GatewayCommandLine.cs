@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Kuchtik.DevGateway;
+
+/// <summary>The standalone gateway's command line.</summary>
+internal sealed record GatewayCommandLine
+{
+    /// <summary>The environment variable that holds a PostgreSQL connection string (kept off the command line, which others can read).</summary>
+    public const string PostgresVariable = "KUCHTIK_GATEWAY_POSTGRES";
+
+    public const string Usage = $"""
+        Usage: dotnet run --project src/DevGateway -- [options]
+          --port N                loopback port (default 5080; 0 picks a free one)
+          --database PATH         SQLite database file (default devgateway.db)
+          --postgres              keep the data in PostgreSQL; the connection string is read
+                                  from the environment variable {PostgresVariable}
+          --reset-demo-password   give the demo user a new password, show it once, and quit
+        """;
+
+    public int Port { get; init; } = 5080;
+    public string DatabasePath { get; init; } = "devgateway.db";
+    public bool Postgres { get; init; }
+    public bool ResetDemoPassword { get; init; }
+
+    public static GatewayCommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var line = new GatewayCommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string? next = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--port" when int.TryParse(next, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535:
+                    line = line with { Port = port };
+                    i++;
+                    break;
+                case "--database" when !string.IsNullOrWhiteSpace(next):
+                    line = line with { DatabasePath = next };
+                    i++;
+                    break;
+                case "--postgres":
+                    line = line with { Postgres = true };
+                    break;
+                case "--reset-demo-password":
+                    line = line with { ResetDemoPassword = true };
+                    break;
+                case "--port":
+                    error = "--port needs a number from 0 to 65535.";
+                    return null;
+                case "--database":
+                    error = "--database needs a file path.";
+                    return null;
+                default:
+                    error = $"Unknown option '{args[i]}'.";
+                    return null;
+            }
+        }
+        return line;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Data.Common;
+
+namespace Kuchtik.DevGateway.Storage;
+
+/// <summary>
+/// One database engine under the gateway's storage: it opens pooled connections and knows the few words of
+/// its SQL dialect that differ. Every storage operation is written once, in SQL both engines accept.
+/// </summary>
+internal interface IGatewayDatabase : IAsyncDisposable
+{
+    /// <summary>The engine's name for log lines.</summary>
+    string Name { get; }
+
+    /// <summary>The column type of a generated 64-bit primary key.</summary>
+    string IdentityColumn { get; }
+
+    /// <summary>
+    /// Held around each transaction when the engine takes one writer at a time (SQLite): waiting here is
+    /// cheaper and fairer than the engine's own busy retries. Null when transactions may run side by side.
+    /// </summary>
+    SemaphoreSlim? TransactionGate { get; }
+
+    Task<DbConnection> OpenAsync(CancellationToken cancellation);
+
+    /// <summary>Runs before the schema is created, inside its transaction (journal mode, a lock against other gateway processes).</summary>
+    Task PrepareSchemaAsync(StoreSession session);
+}

@@ -1,0 +1,4 @@
+namespace Kuchtik.DevGateway.Storage;
+
+/// <summary>One named state text of a slot.</summary>
+internal sealed record NamedState(string Name, string State);

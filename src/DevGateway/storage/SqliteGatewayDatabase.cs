@@ -1,0 +1,53 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Kuchtik.DevGateway.Storage;
+
+/// <summary>A SQLite file in write-ahead-log mode; its folder is created when missing.</summary>
+internal sealed class SqliteGatewayDatabase : IGatewayDatabase
+{
+    private readonly string connectionString;
+
+    public SqliteGatewayDatabase(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=WAL;";
+        command.ExecuteNonQuery();
+    }
+
+    public string Name => "SQLite";
+
+    public string IdentityColumn => "INTEGER PRIMARY KEY";
+
+    public SemaphoreSlim? TransactionGate { get; } = new(1, 1);
+
+    public async Task<DbConnection> OpenAsync(CancellationToken cancellation)
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync(cancellation);
+        return connection;
+    }
+
+    public Task PrepareSchemaAsync(StoreSession session) => Task.CompletedTask;
+
+    public ValueTask DisposeAsync()
+    {
+        SqliteConnection.ClearAllPools();
+        TransactionGate?.Dispose();
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Data.Common;
+
+namespace Kuchtik.DevGateway.Storage;
+
+/// <summary>Users; a login name is found whatever its letter case.</summary>
+internal static class UserStorage
+{
+    private const string Columns = "id, login, nick, gender, password_hash";
+
+    public static Task<UserRecord?> FindByLoginAsync(StoreSession session, string login) =>
+        session.SingleAsync($"SELECT {Columns} FROM users WHERE login_key = @key", Read, ("@key", LoginKey(login)));
+
+    public static Task<UserRecord?> FindByIdAsync(StoreSession session, long id) =>
+        session.SingleAsync($"SELECT {Columns} FROM users WHERE id = @id", Read, ("@id", id));
+
+    public static Task<int> InsertAsync(StoreSession session, string login, string passwordHash) => session.ExecuteAsync(
+        "INSERT INTO users (login, login_key, nick, gender, password_hash) VALUES (@login, @key, @login, '', @hash)",
+        ("@login", login), ("@key", LoginKey(login)), ("@hash", passwordHash));
+
+    public static Task<int> SetPasswordHashAsync(StoreSession session, long id, string hash) =>
+        session.ExecuteAsync("UPDATE users SET password_hash = @hash WHERE id = @id", ("@hash", hash), ("@id", id));
+
+    private static string LoginKey(string login) => login.Trim().ToUpperInvariant();
+
+    private static UserRecord Read(DbDataReader r) => new(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4));
+}

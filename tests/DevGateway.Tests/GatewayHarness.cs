@@ -1,0 +1,167 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Kuchtik.DevGateway.Tests;
+
+/// <summary>
+/// A development gateway on a free loopback port over a fresh SQLite file or PostgreSQL database, called with
+/// raw envelopes as the game's client writes them. It keeps the console notice and every log line.
+/// </summary>
+internal sealed partial class GatewayHarness : IAsyncDisposable
+{
+    public const string Sqlite = "SQLite";
+    public const string Postgres = "PostgreSQL";
+    public const int SwitchTokenKey = 424_242;
+    public const int SignatureKey = 0x5EED_1234;
+    public const string AppUuid = "5b3c8a2e-0c1d-4e7f-9a10-3c2b1d0e9f88";
+
+    private readonly StringWriter console = new();
+    private readonly HttpClient http = new();
+    private string? postgresDatabase;
+    private DevGatewayOptions? options;
+
+    private GatewayHarness(string folder) => Folder = folder;
+
+    public DevGatewayServer Server { get; private set; } = null!;
+    public string Folder { get; }
+    public ManualClock Clock { get; } = new();
+    public ConcurrentQueue<string> LogLines { get; } = new();
+    public string ConsoleText => console.ToString();
+
+    /// <summary>The demo password as the first start's console notice showed it.</summary>
+    public string DemoPassword => PasswordLine().Match(ConsoleText).Groups[1].Value;
+
+    public string DatabasePath => Path.Combine(Folder, "gateway.db");
+
+    public string? PostgresConnectionString => postgresDatabase;
+
+    /// <summary>A started gateway; for PostgreSQL the test is skipped with the reason when no server answers.</summary>
+    public static async Task<GatewayHarness> StartAsync(string database, Func<DevGatewayOptions, DevGatewayOptions>? adjust = null)
+    {
+        if (database == Postgres)
+        {
+            string? reason = await PostgresServer.UnavailableReasonAsync();
+            Skip.If(reason is not null, reason);
+        }
+        var harness = new GatewayHarness(Directory.CreateTempSubdirectory("devgateway-tests-").FullName);
+        if (database == Postgres)
+        {
+            harness.postgresDatabase = await PostgresServer.CreateDatabaseAsync();
+        }
+        await harness.StartServerAsync(adjust);
+        return harness;
+    }
+
+    /// <summary>Stops the server and starts it again on the same data, as a second start of the program would.</summary>
+    public async Task RestartAsync(Func<DevGatewayOptions, DevGatewayOptions>? adjust = null)
+    {
+        await Server.StopAsync();
+        await StartServerAsync(adjust);
+    }
+
+    /// <summary>Posts the envelope of <paramref name="operation"/> and returns the HTTP status and the answer's data[0], if any.</summary>
+    public async Task<(HttpStatusCode Status, JsonElement Data)> CallAsync(string service, string operation, JsonObject data, DevGatewayServer? at = null)
+    {
+        string body = new JsonObject
+        {
+            ["version"] = 3,
+            ["headers"] = new JsonArray(),
+            ["bodies"] = new JsonArray(new JsonObject
+            {
+                ["targetURI"] = operation,
+                ["responseURI"] = "/1",
+                ["data"] = new JsonArray(data),
+            }),
+        }.ToJsonString();
+        var (status, text) = await PostAsync(service, body, at);
+        if (status != HttpStatusCode.OK)
+        {
+            return (status, default);
+        }
+        using var document = JsonDocument.Parse(text);
+        return (status, document.RootElement.GetProperty("bodies")[0].GetProperty("data")[0].Clone());
+    }
+
+    /// <summary>The answer's data[0] of a call that must come back with HTTP 200.</summary>
+    public async Task<JsonElement> AnswerAsync(string service, string operation, JsonObject data, DevGatewayServer? at = null)
+    {
+        var (status, answer) = await CallAsync(service, operation, data, at);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return answer;
+    }
+
+    /// <summary>Posts a raw body to <paramref name="at"/>, or to <see cref="Server"/> when null.</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null)
+    {
+        using var content = new StringContent(body, new UTF8Encoding(false), "application/json");
+        using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>A new access token of the demo application and its session ticket.</summary>
+    public async Task<(string Token, int Ticket)> CreateTokenAsync()
+    {
+        var answer = await AnswerAsync("Token", "createToken", new JsonObject
+        {
+            ["appUuid"] = AppUuid,
+            ["posterEnabled"] = false,
+            ["closeButtonEnabled"] = false,
+            ["controllerEnabled"] = false,
+        });
+        var flashvars = answer.GetProperty("flashvars");
+        return (flashvars.GetProperty("token").GetString()!, flashvars.GetProperty("sessionTicket").GetInt32());
+    }
+
+    public Task<JsonElement> LoginAsync(string token, string user, string password) => AnswerAsync("Token", "login", new JsonObject
+    {
+        ["token"] = token,
+        ["login"] = user,
+        ["password"] = password,
+        ["loginOnWeb"] = true,
+    });
+
+    /// <summary>A token of the demo application with the demo user signed in.</summary>
+    public async Task<(string Token, int Ticket)> SignedInTokenAsync()
+    {
+        var token = await CreateTokenAsync();
+        Assert.Equal("ok", (await LoginAsync(token.Token, Server.DemoUserName, DemoPassword)).GetProperty("status").GetString());
+        return token;
+    }
+
+    /// <summary>A second gateway process, as it were, on the same database; the caller stops it.</summary>
+    public Task<DevGatewayServer> StartPeerAsync() => DevGatewayServer.StartAsync(options! with { ConsoleOut = TextWriter.Null });
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.StopAsync();
+        http.Dispose();
+        if (postgresDatabase is not null)
+        {
+            await PostgresServer.DropDatabaseAsync(postgresDatabase);
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private async Task StartServerAsync(Func<DevGatewayOptions, DevGatewayOptions>? adjust)
+    {
+        var defaults = new DevGatewayOptions
+        {
+            DatabasePath = DatabasePath,
+            PostgresConnectionString = postgresDatabase,
+            DemoApplication = new DemoApplicationOptions { Uuid = AppUuid, SwitchTokenKey = SwitchTokenKey, SignatureKey = SignatureKey },
+            Log = (level, line) => LogLines.Enqueue($"{level}: {line}"),
+            ConsoleOut = console,
+            Clock = Clock,
+        };
+        options = adjust is null ? defaults : adjust(defaults);
+        Server = await DevGatewayServer.StartAsync(options);
+    }
+
+    [GeneratedRegex(@"New demo password \(shown only now; the gateway keeps only its hash\): (\S+)")]
+    private static partial Regex PasswordLine();
+}
