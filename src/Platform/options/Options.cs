@@ -196,7 +196,7 @@ public sealed class Options : Behaviour
         var direction = shift ? UiNavigation.Up : UiNavigation.Down;
         var selected = ui.SelectedControl;
         var target = selected is not null && IsOwnControl(selected)
-            ? ui.FindNeighbour(selected, direction, Transform) ?? Farthest(ui, selected, Opposite(direction))
+            ? ui.FindNeighbour(selected, direction, Transform) ?? Farthest(ui, selected, Opposite(direction), Transform)
             : FirstInPanel(ui, direction);
         if (target is null || ReferenceEquals(target, selected))
         {
@@ -232,14 +232,14 @@ public sealed class Options : Behaviour
             _ => null,
         };
         var any = panel?.GetComponentInChildren<UiControl>();
-        return any is null || !any.IsUsable ? null : Farthest(ui, any, Opposite(direction));
+        return any is null || !any.IsUsable ? null : Farthest(ui, any, Opposite(direction), panel!.Transform);
     }
 
-    /// <summary>The overlay's usable control farthest from <paramref name="from"/> in <paramref name="direction"/>, for wrapping.</summary>
-    private UiControl Farthest(UiSystem ui, UiControl from, UiNavigation direction)
+    /// <summary>The usable control under <paramref name="within"/> farthest from <paramref name="from"/> in <paramref name="direction"/>, for wrapping.</summary>
+    private static UiControl Farthest(UiSystem ui, UiControl from, UiNavigation direction, Transform within)
     {
         var current = from;
-        for (int i = 0; i < NavigationLimit && ui.FindNeighbour(current, direction, Transform) is { } next; i++)
+        for (int i = 0; i < NavigationLimit && ui.FindNeighbour(current, direction, within) is { } next; i++)
         {
             current = next;
         }

@@ -119,13 +119,13 @@ public sealed class OptionsMenuTests : IDisposable
     {
         game.Click("Opener");
         game.Ui.Select(null);
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 6; i++)
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
         {
             game.Key(Key.Tab);
             seen.Add(game.Ui.SelectedControl!.Name);
         }
-        Assert.Equal(["UserEntry", "SoundEntry", "Opener"], seen.Order());
+        Assert.Equal(["UserEntry", "SoundEntry", "Opener", "UserEntry"], seen);
     }
 
     [Fact]
