@@ -154,13 +154,15 @@ public sealed class Options : Behaviour
     private void Init()
     {
         SoundVolumes.ApplyAll(Runtime);
-        services = new Services();
         opener = GameObject.GetComponentInChildren<Opener>(includeInactive: true);
         menu = GameObject.GetComponentInChildren<Menu>(includeInactive: true);
         user = GameObject.GetComponentInChildren<User>(includeInactive: true);
+        user?.FindParts();
         sound = GameObject.GetComponentInChildren<Sound>(includeInactive: true);
         background = Hierarchy.Child(Transform, 0)?.GetComponentInChildren<UiImage>(includeInactive: true);
         ChangeState(MenuState.Closed);
+        // Made once the panels are known, since a chain that cannot start reports to the user panel at once.
+        services = new Services();
         Runtime.Scenes.SceneLoaded += SceneLoadedHandler;
         ShowIn(Runtime.Scenes.ActiveScene?.Name);
     }

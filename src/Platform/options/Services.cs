@@ -62,6 +62,11 @@ public sealed class Services
                 {
                     CreateToken();
                 }
+                else if (!RestAPI.UserLogged)
+                {
+                    // A token from a failed automatic sign-in is valid but has no user yet.
+                    Login(credentials, RestAPI.Token);
+                }
                 else
                 {
                     CreateSwitchUserToken(RestAPI.SwitchTokenKey, RestAPI.Token);

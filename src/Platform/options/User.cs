@@ -11,7 +11,7 @@ namespace Orbelle.Options;
 /// in its child 1, a message line as its child 2) and the signed-in view (child 1: the user's name and
 /// "logout" in its child 1). Buttons pass their label to <see cref="ButtonClick_Handler"/>, fields to
 /// <see cref="InputFieldSelect_Handler"/>. Its parts are found once, on creation or on the first report
-/// that arrives before the panel was ever shown.
+/// that arrives before the panel was ever shown, so the overlay prepares it at its start.
 /// </summary>
 public sealed class User : Behaviour
 {
@@ -160,7 +160,8 @@ public sealed class User : Behaviour
 
     protected override void OnCreate() => FindParts();
 
-    private void FindParts()
+    /// <summary>Finds the parts once and lays the panel out as on creation; the overlay calls it at its start, before the panel was ever shown.</summary>
+    internal void FindParts()
     {
         if (found)
         {

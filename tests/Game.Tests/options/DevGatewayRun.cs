@@ -40,6 +40,17 @@ internal sealed partial class DevGatewayRun : IAsyncDisposable
         return run;
     }
 
+    /// <summary>A fresh access token for the application, as the hosting page would hold it.</summary>
+    public string CreateToken(string uuid)
+    {
+        using var http = new HttpClient();
+        string body = $$$"""{"version":3,"headers":[],"bodies":[{"targetURI":"createToken","responseURI":"/1","data":[{"appUuid":"{{{uuid}}}","posterEnabled":false,"closeButtonEnabled":false,"controllerEnabled":false}]}]}""";
+        using var content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync(new Uri(Server.BaseUrl, "rest/Token/amfJson"), content).GetAwaiter().GetResult();
+        using var json = System.Text.Json.JsonDocument.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return json.RootElement.GetProperty("bodies")[0].GetProperty("data")[0].GetProperty("flashvars").GetProperty("token").GetString()!;
+    }
+
     /// <summary>Stops answering, as a gateway that went down.</summary>
     public void Stop() => Server.StopAsync().GetAwaiter().GetResult();
 

@@ -15,6 +15,7 @@ internal sealed class OverlayGame : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly bool ownsHome;
+    private bool ended;
 
     public OverlayGame(PlatformProfile profile = PlatformProfile.Phone, int? gatewayPort = null, string? home = null, Action<OverlayGame>? beforeStart = null)
     {
@@ -110,13 +111,25 @@ internal sealed class OverlayGame : IDisposable
         Key(Hearth.Key.Return);
     }
 
-    public bool Signed => Object("Signed").ActiveInHierarchy;
+    public bool Signed => Object("Signed").ActiveSelf;
 
     public static Vector2 Centre => new(960, 540);
 
+    /// <summary>Ends the game as quitting does, keeping its folders.</summary>
+    public void End()
+    {
+        if (ended)
+        {
+            return;
+        }
+        ended = true;
+        Runtime.Settings?.Save();
+        Runtime.Dispose();
+    }
+
     public void Dispose()
     {
-        Runtime.Dispose();
+        End();
         if (ownsHome && Directory.Exists(Home))
         {
             Directory.Delete(Home, recursive: true);
