@@ -87,7 +87,7 @@ public sealed class Sound : Behaviour
                 float change = input.KeyWentDown(Key.Right) ? KeyStep : input.KeyWentDown(Key.Left) ? -KeyStep : 0f;
                 if (change != 0f)
                 {
-                    SetVolume(row.Kind, MathF.Round((SoundVolumes.Get(Runtime, row.Kind) + change) * 10f) / 10f);
+                    SetVolume(row.Kind, SoundVolumes.Get(Runtime, row.Kind) + change);
                 }
             }
         }
