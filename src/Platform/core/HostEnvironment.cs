@@ -42,6 +42,7 @@ public static class HostEnvironment
         Lumko.ForgetInstance();
         Options.Options.ForgetInstance();
         Options.Events.OptionsEvent.ForgetInstance();
+        TransitionEvent.ForgetInstance();
         RestAPI.Reset();
         Trace.Verbose = false;
         Trace.InEditor = inEditor;

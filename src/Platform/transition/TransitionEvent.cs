@@ -49,6 +49,9 @@ public sealed class TransitionEvent : Component
         }
     }
 
+    /// <summary>Forgets the hub, for a fresh runtime.</summary>
+    internal static void ForgetInstance() => instance = null;
+
     private static TransitionEvent? Instance
     {
         get
