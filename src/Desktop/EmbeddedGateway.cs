@@ -17,7 +17,7 @@ internal static class EmbeddedGateway
     /// <summary>The persistent setting that turns the embedded gateway on (1, the default) or off (0).</summary>
     public const string SettingKey = "gateway.embedded";
 
-    /// <summary>A started gateway, or null when the settings turn it off or it could not start (logged).</summary>
+    /// <summary>A started gateway, which the client then talks to, or null when the settings turn it off or it could not start (logged).</summary>
     public static DevGatewayServer? Start(GameRuntime runtime, AppFolders folders)
     {
         if ((runtime.Settings?.GetInt(SettingKey, 1) ?? 1) != 1)
@@ -38,7 +38,9 @@ internal static class EmbeddedGateway
         };
         try
         {
-            return DevGatewayServer.StartAsync(options).GetAwaiter().GetResult();
+            var server = DevGatewayServer.StartAsync(options).GetAwaiter().GetResult();
+            RestAPI.UseGateway(RestAPI.Gateway.AtLoopback(server.BaseUrl.Port));
+            return server;
         }
         catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException or ArgumentException
             or System.Data.Common.DbException)
