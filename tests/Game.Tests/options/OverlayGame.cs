@@ -20,6 +20,7 @@ internal sealed class OverlayGame : IDisposable
     public OverlayGame(PlatformProfile profile = PlatformProfile.Phone, int? gatewayPort = null, string? home = null, Action<OverlayGame>? beforeStart = null)
     {
         ownsHome = home is null;
+        Profile = profile;
         Home = home ?? Path.Combine(Path.GetTempPath(), "overlay-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1920, 1080);
         Runtime = new GameRuntime(Backend, AppFolders.Under(Home), new AssetLibrary(AssetLibrary.DefaultRoot))
@@ -39,6 +40,7 @@ internal sealed class OverlayGame : IDisposable
     }
 
     public string Home { get; }
+    public PlatformProfile Profile { get; }
     public HeadlessBackend Backend { get; }
     public GameRuntime Runtime { get; }
     public ScriptedInput Script => Backend.Script;

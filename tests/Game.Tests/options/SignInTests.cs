@@ -36,10 +36,12 @@ public sealed class SignInTests : IAsyncLifetime
         }
     }
 
-    [Fact]
-    public void The_form_signs_the_demo_user_in_keeps_the_switch_user_token_and_a_restart_signs_in_without_the_form()
+    [Theory]
+    [InlineData(PlatformProfile.Phone)]
+    [InlineData(PlatformProfile.Desktop)]
+    public void The_form_signs_the_demo_user_in_keeps_the_switch_user_token_and_a_restart_signs_in_without_the_form(PlatformProfile profile)
     {
-        var game = Start();
+        var game = Start(profile: profile);
         game.SignInWithForm(gateway.DemoUser, gateway.DemoPassword);
         Assert.True(game.FramesUntil(() => game.Signed), "the signed-in view never showed");
 
@@ -196,7 +198,7 @@ public sealed class SignInTests : IAsyncLifetime
         scan.AssertNoneIn(log, gateway, home);
     }
 
-    private OverlayGame Start(Action<OverlayGame>? beforeStart = null, PlatformProfile profile = PlatformProfile.Desktop, string? startPage = null)
+    private OverlayGame Start(Action<OverlayGame>? beforeStart = null, PlatformProfile profile = PlatformProfile.Phone, string? startPage = null)
     {
         var game = new OverlayGame(profile, gateway.Port, home, g =>
         {
@@ -211,12 +213,12 @@ public sealed class SignInTests : IAsyncLifetime
         return game;
     }
 
-    /// <summary>Ends the running game and starts it again on the same folders.</summary>
+    /// <summary>Ends the running game and starts it again on the same folders and platform.</summary>
     private OverlayGame Restart()
     {
         var last = games[^1];
         last.End();
-        return Start();
+        return Start(profile: last.Profile);
     }
 
     private static string? StoredToken() => HostEnvironment.CredentialStore!.Get(SwitchTokenKey);
