@@ -109,10 +109,16 @@ public sealed class UiSystem : RuntimeSystem
         return false;
     }
 
-    /// <summary>Moves the selection like the arrow keys do; a text field reached this way starts editing.</summary>
+    /// <summary>
+    /// While set, the arrow keys move the selection only among the controls on this transform or below it
+    /// (an open dialog keeps the keyboard from reaching what it covers). Null: all controls.
+    /// </summary>
+    public Transform? NavigationScope { get; set; }
+
+    /// <summary>Moves the selection like the arrow keys do, within <see cref="NavigationScope"/>; a text field reached this way starts editing.</summary>
     public bool Navigate(UiNavigation direction)
     {
-        if (SelectedControl is not { } selected || FindNeighbour(selected, direction) is not { } target)
+        if (SelectedControl is not { } selected || FindNeighbour(selected, direction, NavigationScope) is not { } target)
         {
             return false;
         }

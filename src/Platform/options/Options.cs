@@ -76,6 +76,7 @@ public sealed class Options : Behaviour
                 }
                 break;
         }
+        Runtime.GetSystem<UiSystem>().NavigationScope = state == MenuState.Closed ? null : Transform;
         if (previous == MenuState.Closed && state != MenuState.Closed)
         {
             Tracker.Track(Tracker.Action.SETTINGS_OPEN);

@@ -129,6 +129,24 @@ public sealed class OptionsMenuTests : IDisposable
     }
 
     [Fact]
+    public void While_open_the_arrow_keys_stay_in_the_overlay_and_once_closed_they_reach_the_game_again()
+    {
+        var below = UiKit.CreateButton(UiKit.CreateCanvas(game.Runtime, "Game UI", 0).Transform, "Game button", "Hrát",
+            new System.Numerics.Vector2(0f, -400f), new System.Numerics.Vector2(300f, 100f), Color.White);
+        game.Click("Opener");
+        game.Click("UserEntry");
+        game.Ui.Select(game.Get<UiButton>("RegisterButton"));
+        game.Key(Key.Down);
+        Assert.Equal("RegisterButton", game.Ui.SelectedControl!.Name);
+
+        game.Click("Opener");
+        game.Click("Opener");
+        game.Ui.Select(game.Get<UiButton>("Opener"));
+        game.Key(Key.Down);
+        Assert.Same(below, game.Ui.SelectedControl);
+    }
+
+    [Fact]
     public void The_password_field_shows_only_mask_characters()
     {
         game.Click("Opener");
