@@ -18,7 +18,7 @@ internal static class EmbeddedGateway
     /// <summary>The persistent setting that turns the embedded gateway on (1, the default) or off (0).</summary>
     public const string SettingKey = "gateway.embedded";
 
-    /// <summary>A started gateway, or null when the settings turn it off or it could not start (logged).</summary>
+    /// <summary>A started gateway, which the client then talks to, or null when the settings turn it off or it could not start (logged).</summary>
     public static DevGatewayServer? Start(GameRuntime runtime, AppFolders folders)
     {
         if ((runtime.Settings?.GetInt(SettingKey, 1) ?? 1) != 1)

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private AudioVoice? main;
     private AudioClip? clip;
     private float volume = 1f;
+    private AudioChannel channel;
 
     /// <summary>The main clip. Changing it stops the main clip that is playing; one-shots go on.</summary>
     public AudioClip? Clip
@@ -35,14 +36,18 @@ public sealed class AudioSource : Component
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (main is not null)
-            {
-                Audio.Device.SetVolume(main.DeviceId, volume);
-            }
-            foreach (var shot in oneShots)
-            {
-                Audio.Device.SetVolume(shot.DeviceId, ShotGain(shot.VolumeScale));
-            }
+            ApplyGains();
+        }
+    }
+
+    /// <summary>The mixing channel; what plays is scaled by the channel's volume (<see cref="AudioSystem.SetChannelVolume"/>).</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set
+        {
+            channel = value;
+            ApplyGains();
         }
     }
 
@@ -69,7 +74,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        main = new AudioVoice(clip, 1f, Loop, Audio.Device.Start(clip, volume, Loop));
+        main = new AudioVoice(clip, 1f, Loop, Audio.Device.Start(clip, MainGain(), Loop));
         Audio.Track(this);
     }
 
@@ -132,8 +137,23 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    /// <summary>A one-shot's device gain: the source's volume times its scale, at most full gain.</summary>
-    private float ShotGain(float volumeScale) => Math.Min(volume * volumeScale, 1f);
+    /// <summary>Sets the device gain of everything that plays from the current volume and channel volume.</summary>
+    internal void ApplyGains()
+    {
+        if (main is not null)
+        {
+            Audio.Device.SetVolume(main.DeviceId, MainGain());
+        }
+        foreach (var shot in oneShots)
+        {
+            Audio.Device.SetVolume(shot.DeviceId, ShotGain(shot.VolumeScale));
+        }
+    }
+
+    private float MainGain() => volume * Audio.ChannelVolume(channel);
+
+    /// <summary>A one-shot's device gain: the source's volume times its scale, at most full gain, times the channel volume.</summary>
+    private float ShotGain(float volumeScale) => Math.Min(volume * volumeScale, 1f) * Audio.ChannelVolume(channel);
 
     private void StopMain()
     {

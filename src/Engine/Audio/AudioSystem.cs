@@ -10,6 +10,7 @@ public sealed class AudioSystem : RuntimeSystem
 {
     private readonly List<AudioSource> sounding = [];
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly float[] channelVolumes = [1f, 1f, 1f];
     private float listenerVolume = 1f;
 
     /// <summary>Runs before other systems so that "is playing" is settled before anything asks.</summary>
@@ -23,6 +24,22 @@ public sealed class AudioSystem : RuntimeSystem
         {
             listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             Device.SetMasterVolume(listenerVolume);
+        }
+    }
+
+    /// <summary>Gain in [0, 1] of the sources on <paramref name="channel"/>; 1 until set.</summary>
+    public float ChannelVolume(AudioChannel channel) => channelVolumes[(int)channel];
+
+    /// <summary>Sets the gain of one channel, clamped to [0, 1]; what plays on it changes at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        channelVolumes[(int)channel] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        foreach (var source in sounding)
+        {
+            if (source.Channel == channel)
+            {
+                source.ApplyGains();
+            }
         }
     }
 

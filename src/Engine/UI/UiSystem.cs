@@ -67,8 +67,9 @@ public sealed class UiSystem : RuntimeSystem
     /// <summary>
     /// The usable control nearest to <paramref name="from"/> on screen in the given direction (its
     /// centre strictly above or below), where sideways distance counts twice; null when there is none.
+    /// With <paramref name="within"/> only controls on that transform or below it are candidates.
     /// </summary>
-    public UiControl? FindNeighbour(UiControl from, UiNavigation direction)
+    public UiControl? FindNeighbour(UiControl from, UiNavigation direction, Transform? within = null)
     {
         if (from.GetComponent<UiRect>() is not { } fromRect)
         {
@@ -79,7 +80,8 @@ public sealed class UiSystem : RuntimeSystem
         float bestScore = float.MaxValue;
         foreach (var candidate in controls)
         {
-            if (ReferenceEquals(candidate, from) || !candidate.IsUsable || candidate.GetComponent<UiRect>() is not { } rect || rect.Canvas is null)
+            if (ReferenceEquals(candidate, from) || !candidate.IsUsable || candidate.GetComponent<UiRect>() is not { } rect || rect.Canvas is null
+                || (within is not null && !IsUnder(candidate.Transform, within)))
             {
                 continue;
             }
@@ -95,10 +97,28 @@ public sealed class UiSystem : RuntimeSystem
         return best;
     }
 
-    /// <summary>Moves the selection like the arrow keys do; a text field reached this way starts editing.</summary>
+    private static bool IsUnder(Transform transform, Transform ancestor)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// While set, the arrow keys move the selection only among the controls on this transform or below it
+    /// (an open dialog keeps the keyboard from reaching what it covers). Null: all controls.
+    /// </summary>
+    public Transform? NavigationScope { get; set; }
+
+    /// <summary>Moves the selection like the arrow keys do, within <see cref="NavigationScope"/>; a text field reached this way starts editing.</summary>
     public bool Navigate(UiNavigation direction)
     {
-        if (SelectedControl is not { } selected || FindNeighbour(selected, direction) is not { } target)
+        if (SelectedControl is not { } selected || FindNeighbour(selected, direction, NavigationScope) is not { } target)
         {
             return false;
         }

@@ -106,6 +106,10 @@ public sealed class CommonSound : Behaviour
             return;
         }
         instance = this;
+        if (audioSourceVO.OrNull() is { } voice)
+        {
+            voice.Channel = AudioChannel.Voice;
+        }
         if (dontDestroyOnLoad)
         {
             Runtime.KeepAcrossScenes(GameObject);

@@ -25,6 +25,7 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new SafeFrameSceneBuilder());
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));

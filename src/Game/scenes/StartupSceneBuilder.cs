@@ -22,6 +22,7 @@ public sealed class StartupSceneBuilder() : LayoutScene<(string Clip, AnimatorCo
             l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets);
             l.restApiFactory = new RestApiFactory();
         });
+        OptionsOverlaySetup.Create(runtime);
 
         var jingle = scene.Object("Jingle");
         var clip = runtime.GetSystem<AudioSystem>().LoadClip(settings.Clip);

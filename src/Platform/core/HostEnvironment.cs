@@ -7,7 +7,7 @@ namespace Orbelle.Core;
 /// <summary>
 /// The running game as the framework sees it: its runtime, the platform it behaves as, the app's
 /// version, the analytics service and the protected credential store. <see cref="Attach"/> binds a
-/// fresh runtime and resets the framework's static state (host, gateway state, log switches), so each game or test
+/// fresh runtime and resets the framework's static state (host, overlay, gateway state, log switches), so each game or test
 /// starts clean.
 /// </summary>
 public static class HostEnvironment
@@ -40,6 +40,9 @@ public static class HostEnvironment
         Analytics = AnalyticsLog.InFolder(runtime.Folders.DataFolder);
         CredentialStore = ProtectedStore.InFolder(runtime.Folders.ConfigFolder);
         Lumko.ForgetInstance();
+        Options.Options.ForgetInstance();
+        Options.Events.OptionsEvent.ForgetInstance();
+        TransitionEvent.ForgetInstance();
         RestAPI.Reset();
         Trace.Verbose = false;
         Trace.InEditor = inEditor;

@@ -103,17 +103,12 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
 
     private bool IsSingleton()
     {
-        if (!Instance.Exists())
+        if (!SingleInstance.Claim(Instance, this))
         {
-            Runtime.KeepAcrossScenes(GameObject);
-            Instance = this;
-            return true;
+            return false;
         }
-        if (Instance != this)
-        {
-            Runtime.Destroy(GameObject);
-        }
-        return false;
+        Instance = this;
+        return true;
     }
 
     private void InitServices()

@@ -37,6 +37,9 @@ public sealed record GatewaySettings(
         Port = port,
     };
 
+    /// <summary>Whether this is a gateway on this machine, which speaks plain HTTP whatever the platform.</summary>
+    public bool IsLoopback => Domain == IPAddress.Loopback.ToString();
+
     /// <summary>The host name of <paramref name="server"/>, with ":port" when a port is set.</summary>
     public string Authority(RestAPI.TargetServer server)
     {

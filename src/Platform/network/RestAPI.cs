@@ -108,7 +108,8 @@ public sealed class RestAPI
     }
 
     /// <summary>
-    /// The phone's URL begins with "https:", the web player's with "//" (the hosting page's scheme);
+    /// The phone's URL begins with "https:" (but for a development gateway on this machine, which speaks
+    /// plain HTTP), the web player's with "//" (the hosting page's scheme);
     /// the desktop is neither and takes the configured scheme, since a scheme-relative URL cannot be
     /// fetched outside a web page.
     /// </summary>
@@ -116,7 +117,7 @@ public sealed class RestAPI
     {
         string scheme = HostEnvironment.Profile switch
         {
-            Hearth.PlatformProfile.Phone => "https:",
+            Hearth.PlatformProfile.Phone => Gateway.IsLoopback ? Gateway.Scheme + ":" : "https:",
             Hearth.PlatformProfile.Web => string.Empty,
             _ => Gateway.Scheme + ":",
         };

@@ -62,6 +62,31 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void A_neighbour_within_a_group_ignores_the_controls_outside_it()
+    {
+        using var form = new Form();
+        var ui = form.Scene.Ui;
+
+        Assert.Same(form.Password, ui.FindNeighbour(form.User, UiNavigation.Down, form.Scene.Canvas.Transform));
+        Assert.Same(form.Login, ui.FindNeighbour(form.User, UiNavigation.Down, form.Login.Transform));
+        Assert.Null(ui.FindNeighbour(form.User, UiNavigation.Down, form.User.Transform));
+    }
+
+    [Fact]
+    public void Arrow_keys_keep_to_the_navigation_scope_while_one_is_set()
+    {
+        using var form = new Form();
+        form.Login.Select();
+        form.Scene.Ui.NavigationScope = form.Login.Transform;
+        form.Scene.TapKey(Key.Up);
+        Assert.Equal("Login", form.SelectedName);
+
+        form.Scene.Ui.NavigationScope = null;
+        form.Scene.TapKey(Key.Up);
+        Assert.Equal("Password", form.SelectedName);
+    }
+
+    [Fact]
     public void A_text_field_reached_by_navigation_starts_editing_and_the_one_left_stops()
     {
         using var form = new Form();

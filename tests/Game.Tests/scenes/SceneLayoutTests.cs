@@ -73,7 +73,8 @@ public sealed class SceneLayoutTests : IDisposable
     }
 
     private static readonly string[] SceneNames =
-        [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName];
+        [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName,
+            SafeFrameSceneBuilder.SceneName];
 
     public static TheoryData<string> ShippedScenes => [.. SceneNames];
 

@@ -20,6 +20,8 @@ public sealed class GatewayUrlTests
         { PlatformProfile.Desktop, Remote, RestAPI.TargetServer.Test, "http://api-test.gateway.example/rest/Token/amfJson" },
         { PlatformProfile.Desktop, Remote with { Scheme = "https", Port = 8443 }, RestAPI.TargetServer.Production, "https://api.gateway.example:8443/rest/Token/amfJson" },
         { PlatformProfile.Desktop, Remote.AtLoopback(5123), RestAPI.TargetServer.Test, "http://127.0.0.1:5123/rest/Token/amfJson" },
+        // a phone profile run against the development gateway on this machine: plain HTTP, which that gateway speaks
+        { PlatformProfile.Phone, Remote.AtLoopback(5123), RestAPI.TargetServer.Test, "http://127.0.0.1:5123/rest/Token/amfJson" },
     };
 
     [Theory]

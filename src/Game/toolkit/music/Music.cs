@@ -112,6 +112,10 @@ public sealed class Music : Behaviour
         {
             Log.Error($"Music: '{Name}' has no audio source; it plays nothing.");
         }
+        else
+        {
+            audioSrc.Channel = AudioChannel.Music;
+        }
         initialVolume = audioSrc?.Volume ?? 0f;
     }
 
