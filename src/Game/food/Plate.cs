@@ -6,7 +6,7 @@ using Hearth;
 /// The dish: the food items put on the plate, in order, and the judgement of them. Every judging
 /// operation reads the current content afresh; items that no longer exist count as absent.
 /// </summary>
-public sealed class Plate : Behaviour
+public sealed partial class Plate : Behaviour
 {
     /// <summary>The sorting order of the first item put on the plate.</summary>
     public const int startingFoodVisualSortingOrder = -9;
@@ -28,9 +28,16 @@ public sealed class Plate : Behaviour
     /// <summary>The capacity: the number of arrangements, set on creation.</summary>
     public int maxContent;
 
+    /// <summary>The kitchen context, found on creation; null outside the cooking scene.</summary>
+    public Cooking? cooking;
+
     public bool IsEmpty => LiveContent().Count == 0;
 
-    protected override void OnCreate() => maxContent = constellations.Count;
+    protected override void OnCreate()
+    {
+        cooking = Runtime.FindFirstActive<Cooking>();
+        maxContent = constellations.Count;
+    }
 
     public Food.Qualities GetTotalQualities()
     {

@@ -1,6 +1,14 @@
+using Hearth;
+using Hearth.UI;
+using Nimbrel.DragControl;
+using Nimbrel.Music;
+using Fader = Nimbrel.ScreenFader.ScreenFader;
+
 /// <summary>
-/// The scene context of "2 Cooking": which of its two views (pantry or kitchen) is shown. Registers
-/// itself on creation so that the scene's components can find it.
+/// The scene context of "2 Cooking": shows the pantry or the kitchen, switches between them behind a
+/// coloured fade, runs the scene's four buttons and the back key, keeps the evaluate button locked until
+/// the plate takes its first food, and switches the drag control off and on for the tools. Every
+/// button does nothing while the screen fader runs.
 /// </summary>
 public sealed class Cooking : Context
 {
@@ -10,6 +18,24 @@ public sealed class Cooking : Context
         Pantry = 1,
     }
 
+    /// <summary>The fade colour on the way from home and between the views towards the kitchen.</summary>
+    public static readonly Color Cream = Color.FromBytes(250, 241, 233);
+
+    /// <summary>The fade colour on the way to the pantry.</summary>
+    public static readonly Color Brown = Color.FromBytes(192, 144, 103);
+
+    public DragController? dragController;
+    public State initialState = State.Pantry;
+    public GameObject? kitchenGO;
+    public UiButton? pantryButton;
+    public UiButton? restartButton;
+    public UiButton? evaluateButton;
+    public Clock? clock;
+    public GameObject? plateGO;
+    public PrepStation? prepStation;
+    public GameObject? pantryGO;
+    public UiButton? kitchenButton;
+
     private State? state;
 
     /// <summary>The view shown; set by the first <see cref="SwitchState"/>, which runs before anybody reads it.</summary>
@@ -18,11 +44,157 @@ public sealed class Cooking : Context
     /// <summary>Whether a view has been shown yet.</summary>
     public bool HasState => state.HasValue;
 
-    public void SwitchState(State newState) => state = newState;
+    /// <summary>The sound database of the cooking scene's context; null outside the scene.</summary>
+    public static SoundDatabaseSO? Sounds => Services.Resolve<Cooking>()?.SoundDatabase;
+
+    /// <summary>Whether the cooking scene is open and shows <paramref name="view"/>.</summary>
+    public static bool Shows(State view) => Services.Resolve<Cooking>() is { HasState: true } cooking && cooking.CurrentState == view;
+
+    private bool Fading => screenFader.OrNull()?.Ongoing ?? false;
+
+    private float FadeDuration => screenFader.OrNull()?.duration ?? 0.5f;
+
+    public void SwitchState(State newState)
+    {
+        if (state == newState)
+        {
+            return;
+        }
+        kitchenGO.OrNull()?.SetActive(newState == State.Kitchen);
+        pantryGO.OrNull()?.SetActive(newState == State.Pantry);
+        state = newState;
+    }
+
+    public void DisableDragControls() => SetDragControl(false);
+
+    public void ReEnableDragControls() => SetDragControl(true);
+
+    public void EnableEvaluateButton()
+    {
+        if (evaluateButton.OrNull() is { } button)
+        {
+            button.Interactable = true;
+        }
+    }
+
+    public void PantryButtonOnClickHandler()
+    {
+        if (Fading)
+        {
+            return;
+        }
+        Services.Resolve<Inventory>()?.KeepAboveScreenFader(FadeDuration * 2f);
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        CommonSound.PlayFX(SoundDatabase?.pantryOpen);
+        DisableDragControls();
+        screenFader.OrNull()?.FadeOut(Brown, () =>
+        {
+            SwitchState(State.Pantry);
+            screenFader.OrNull()?.FadeIn(Brown);
+            ReEnableDragControls();
+            if (!CommonSound.VOChannelIsPlaying)
+            {
+                CommonSound.PlayVO(SoundDatabase?.pantryReturnedToVOSet?.Random(), true);
+            }
+        });
+    }
+
+    public void KitchenButtonOnClickHandler()
+    {
+        if (Fading || dragController.OrNull()?.DraggedObject is not null)
+        {
+            return;
+        }
+        Services.Resolve<Inventory>()?.KeepAboveScreenFader(FadeDuration * 2f);
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        CommonSound.PlayFX(SoundDatabase?.pantryClose);
+        DisableDragControls();
+        screenFader.OrNull()?.FadeOut(Cream, () =>
+        {
+            SwitchState(State.Kitchen);
+            screenFader.OrNull()?.FadeIn(Cream);
+            ReEnableDragControls();
+        });
+    }
+
+    public void RestartButtonOnClickHandler()
+    {
+        if (Fading)
+        {
+            return;
+        }
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        screenFader.OrNull()?.FadeOut(PlayerApp.Scenes.RestartCurrentScene);
+    }
+
+    /// <summary>Carries the plate, kept alive across the load, into the evaluation.</summary>
+    public void EvaluateButtonOnClickHandler()
+    {
+        if (Fading)
+        {
+            return;
+        }
+        if (plateGO.OrNull() is { } plate)
+        {
+            plate.Transform.SetParent(null);
+            Runtime.KeepAcrossScenes(plate);
+        }
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        Music.Instance?.StopWithFadeOut(FadeDuration);
+        DisableDragControls();
+        screenFader.OrNull()?.FadeOut(PlayerApp.Scenes.Evaluation.Load);
+    }
 
     public override void AndroidBackButtonDown()
     {
+        if (Fading)
+        {
+            return;
+        }
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        if (state == State.Pantry)
+        {
+            KitchenButtonOnClickHandler();
+        }
+        else if (state == State.Kitchen)
+        {
+            Music.Instance?.StopWithFadeOut(FadeDuration);
+            screenFader.OrNull()?.FadeOut(PlayerApp.Scenes.Home.Load);
+        }
     }
 
-    protected override void OnCreate() => Services.Register(this);
+    public override int FirstFrameOrder => -10;
+
+    protected override void OnCreate()
+    {
+        Services.Register(this);
+        pantryButton.OrNull()?.Clicked.Add(PantryButtonOnClickHandler);
+        restartButton.OrNull()?.Clicked.Add(RestartButtonOnClickHandler);
+        evaluateButton.OrNull()?.Clicked.Add(EvaluateButtonOnClickHandler);
+        kitchenButton.OrNull()?.Clicked.Add(KitchenButtonOnClickHandler);
+        if (restartButton.OrNull() is { } restart)
+        {
+            restart.Interactable = true;
+        }
+        if (evaluateButton.OrNull() is { } evaluate)
+        {
+            evaluate.Interactable = false;
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        SwitchState(initialState);
+        Music.Instance?.Play(MusicTrack.Cooking);
+        var from = PlayerApp.Scenes.Home.WasPrevious ? Cream : screenFader.OrNull()?.defaultFadeColor ?? Color.Black;
+        screenFader.OrNull()?.FadeIn(from, Fader.opaque, Fader.transparent, 0.5f, 0.5f);
+    }
+
+    private void SetDragControl(bool enabled)
+    {
+        if (dragController.OrNull() is { } controller)
+        {
+            controller.Enabled = enabled;
+        }
+    }
 }

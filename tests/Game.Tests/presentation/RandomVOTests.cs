@@ -53,7 +53,7 @@ public sealed class RandomVOTests : IDisposable
     [InlineData(Cooking.State.Pantry, new[] { "pantry-a", "pantry-b" })]
     public void Lines_of_the_shown_view_come_once_every_three_to_five_seconds(Cooking.State view, string[] clips)
     {
-        cooking.SwitchState(view);
+        cooking.initialState = view;
 
         var lines = Run(seconds: 40);
 
@@ -74,7 +74,7 @@ public sealed class RandomVOTests : IDisposable
     [MemberData(nameof(Blockers))]
     public void A_skipped_attempt_waits_a_full_new_period(string blocker, Action<RandomVOTests> block)
     {
-        cooking.SwitchState(Cooking.State.Kitchen);
+        cooking.initialState = Cooking.State.Kitchen;
         game.Frame();
         block(this);
         double skippedAt = game.Runtime.Clock.Time;

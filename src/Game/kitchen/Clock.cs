@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Hearth;
+
+/// <summary>
+/// The kitchen's wall clock: shows the local time of day when the scene opens, and spins its hands
+/// while a tool works (<see cref="TurnAround"/>), then snaps them to the time at the end.
+/// </summary>
+public sealed class Clock : Behaviour
+{
+    public const float hoursToDegrees = 30.0f;
+    public const float minutesToDegrees = 6.0f;
+
+    public Transform? hours;
+    public Transform? minutes;
+    public AudioClip? timerRunning;
+
+    /// <summary>Where the local time of day comes from; the device's clock unless a test sets another.</summary>
+    public TimeProvider timeSource = TimeProvider.System;
+
+    /// <summary>Hour hand at −30° per hour and minute hand at −6° per minute, fractions included.</summary>
+    public void ShowTime(TimeSpan timeOfDay)
+    {
+        if (hours is not null)
+        {
+            hours.LocalEulerAngles = new Vector3(0f, 0f, (float)(-hoursToDegrees * timeOfDay.TotalHours));
+        }
+        if (minutes is not null)
+        {
+            minutes.LocalEulerAngles = new Vector3(0f, 0f, (float)(-minutesToDegrees * timeOfDay.TotalMinutes));
+        }
+    }
+
+    public void ShowCurrentTime() => ShowTime(timeSource.GetLocalNow().TimeOfDay);
+
+    /// <summary>Spins the hands for <paramref name="duration"/> real seconds, then shows the then current time.</summary>
+    public void TurnAround(float duration)
+    {
+        CommonSound.PlayFX(timerRunning);
+        StartSequence(TurnAroundCoroutine(duration));
+    }
+
+    protected override void OnFirstFrame() => ShowCurrentTime();
+
+    private IEnumerator TurnAroundCoroutine(float duration)
+    {
+        var hourStart = hours?.LocalEulerAngles ?? Vector3.Zero;
+        var minuteStart = minutes?.LocalEulerAngles ?? Vector3.Zero;
+        var hourTarget = hourStart + new Vector3(0f, 0f, 360f);
+        var minuteTarget = minuteStart - new Vector3(0f, 0f, 720f);
+        float t = 0f;
+        while (t < duration)
+        {
+            float u = t / duration;
+            float factor = u * u * (3f - (2f * u));
+            if (hours is not null)
+            {
+                hours.LocalEulerAngles = Vector3.Lerp(hourStart, hourTarget, factor);
+            }
+            if (minutes is not null)
+            {
+                minutes.LocalEulerAngles = Vector3.Lerp(minuteStart, minuteTarget, factor);
+            }
+            yield return null;
+            t += Runtime.Clock.UnscaledDeltaTime;
+        }
+        ShowCurrentTime();
+    }
+}
