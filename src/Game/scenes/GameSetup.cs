@@ -15,8 +15,8 @@ public static class GameSetup
             new StartupSceneBuilder(),
             new HomeSceneBuilder(),
             new PlaceholderSceneBuilder("2 Cooking"),
-            new PlaceholderSceneBuilder("3 Evaluation"),
-            new PlaceholderSceneBuilder("4 Summary"),
+            new EvaluationSceneBuilder(),
+            new SummarySceneBuilder(),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
