@@ -22,6 +22,10 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
+        foreach (var tasting in TastingSceneBuilder.All)
+        {
+            runtime.Scenes.AddDeveloperScene(tasting);
+        }
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hearth;
+
+/// <summary>
+/// Developer scene: serves a fixed dish (written as for --judge) on a plate kept across the load, as
+/// the kitchen would, and goes straight to "3 Evaluation", so that each reaction can be watched
+/// without cooking. "Tasting Good", "Tasting Neutral" and "Tasting Bad" serve dishes of review
+/// level above 0, 0 and below 0.
+/// </summary>
+public sealed class TastingSceneBuilder(string name, string dish) : ISceneBuilder
+{
+    public static readonly TastingSceneBuilder[] All =
+    [
+        new("Tasting Good", "Carrot+knife+pot,Potato+pot,Strawberry"),
+        new("Tasting Neutral", "Rice+pot,Potato,Onion+knife+pot"),
+        new("Tasting Bad", "Chocolate+pan,Sausage+salt+salt+salt,Garlic"),
+    ];
+
+    private const float PlateWidth = 2.4f;
+    private const float FoodSize = 1.1f;
+    private const float FoodSpacing = 0.62f;
+
+    public string Name => name;
+
+    public void Build(GameRuntime runtime)
+    {
+        SceneKit.AddCamera(runtime);
+        var report = new DataReport();
+        var data = GameDataLoader.Load(runtime.Assets, report);
+        if (data is null || DishRecipe.Parse(dish, data, out string? error) is not { } recipe)
+        {
+            report.WriteToLog();
+            Log.Error($"{name}: the dish '{dish}' cannot be served.");
+            return;
+        }
+        var plate = recipe.Serve(runtime, data);
+        plate.visual = SceneKit.AddPicture(runtime, "Plate Visual", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
+        plate.visualEval = SceneKit.AddPicture(runtime, "Plate Visual Eval", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
+        plate.visualEval.GameObject.SetActive(false);
+        for (int i = 0; i < plate.content.Count; i++)
+        {
+            var food = plate.content[i];
+            food.Transform.LocalPosition = new Vector3((i - ((plate.content.Count - 1) / 2f)) * FoodSpacing, 0.12f, 0f);
+            var sprite = food.foodDef?.GetStateVisual(food.shape, food.condition);
+            var visual = runtime.CreateObject("Visual", food.Transform).AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = sprite;
+                r.SortingOrder = Plate.startingFoodVisualSortingOrder + i;
+            });
+            float scale = sprite is null ? 1f : FoodSize / sprite.Size.Y;
+            visual.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            food.visual = visual;
+        }
+        runtime.KeepAcrossScenes(plate.GameObject);
+        runtime.Scenes.Load("3 Evaluation");
+    }
+}
