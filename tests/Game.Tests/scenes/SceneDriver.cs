@@ -80,6 +80,25 @@ internal sealed class SceneDriver : IDisposable
         Frames(1);
     }
 
+    /// <summary>A plate holding one item of each definition, kept across loads as the kitchen leaves it for the evaluation.</summary>
+    public Plate CarryPlate(params FoodSO[] foods)
+    {
+        var resources = Runtime.Resources;
+        var plate = Runtime.CreateObject("Carried Plate").AddComponent<Plate>(p =>
+        {
+            p.foodCombos = resources.Load<FoodCombosSO>(GameDataLoader.FoodCombosAsset);
+            p.summaryDatabase = resources.Load<SummaryDatabaseSO>(GameDataLoader.SummaryDatabaseAsset);
+        });
+        foreach (var def in foods)
+        {
+            var food = Runtime.CreateObject(def.ID, plate.Transform).AddComponent<Food>(f => f.foodDef = def);
+            food.visual = Runtime.CreateObject("Visual", food.Transform).AddComponent<SpriteRenderer>();
+            plate.content.Add(food);
+        }
+        Runtime.KeepAcrossScenes(plate.GameObject);
+        return plate;
+    }
+
     public void Dispose()
     {
         Logged.Dispose();
