@@ -77,7 +77,7 @@ public static class ContextKit
     private static void AddMusic(SceneContent scene, ContextSettings settings)
     {
         var go = scene.Object(MusicName);
-        if (Music.Instance is not null)
+        if (Music.Instance is { } live && live.Runtime == scene.Runtime)
         {
             scene.Runtime.Destroy(go);
             return;

@@ -32,12 +32,15 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// <summary>
     /// Scene, frames to settle, steady frames counted. The start-up scene is counted inside its jingle,
     /// from the end of the logo's pop-in to the start of its closing shrink (frame 165), because the
-    /// shrink still rasterizes the logo anew at each size it passes.
+    /// shrink still rasterizes the logo anew at each size it passes. Home is counted after the greeting's
+    /// first loop (each pose is rasterized when it first shows) until the pointer's sweep reaches the play
+    /// button (frame 357), whose wiggle starts a tween and whose pointer events are dispatched from
+    /// snapshots of their listener lists.
     /// </summary>
     public static TheoryData<string, int, int> Scenes => new()
     {
         { "0 Startup", 30, 135 },
-        { "1 Home", 60, 300 },
+        { "1 Home", 160, 190 },
         { UiSampleSceneBuilder.SceneName, 60, 300 },
         { "Food Gallery", 60, 300 },
     };
