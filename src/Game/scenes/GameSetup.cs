@@ -14,7 +14,7 @@ public static class GameSetup
         [
             new StartupSceneBuilder(),
             new HomeSceneBuilder(),
-            new PlaceholderSceneBuilder("2 Cooking"),
+            new CookingSceneBuilder(),
             new EvaluationSceneBuilder(),
             new SummarySceneBuilder(),
         ]);
