@@ -166,12 +166,12 @@ public sealed class SummarySceneTests : IDisposable
             game.PressKey(Key.Escape);
         }
         Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f), way);
+        Assert.False(CommonSound.VOChannelIsPlaying, "the summary's voice goes on into the next scene");
         game.Frames(1);
 
         Assert.False(plate.Exists());
         Assert.False(plate.content[0].Exists());
         Assert.DoesNotContain(game.Runtime.Objects, o => o.Name == "Carried Plate");
-        Assert.False(CommonSound.VOChannelIsPlaying);
         Assert.Equal(["4 Summary", next], game.Loads);
     }
 
