@@ -73,4 +73,24 @@ public sealed class KitchenRulesTests : IDisposable
 
         Assert.False(animator.GetBool(Trashbin.openAnimParam));
     }
+
+    [Theory]
+    [InlineData(true, Key.LeftControl, true)]
+    [InlineData(true, Key.LeftCommand, true)]
+    [InlineData(true, Key.LeftShift, false)]
+    [InlineData(false, Key.LeftControl, false)]
+    public void A_touch_resets_the_food_only_in_a_development_build_with_control_held(bool developmentBuild, Key held, bool reset)
+    {
+        kit.Runtime.IsDevelopmentBuild = developmentBuild;
+        var knife = new ToolSO { name = "Tool_Knife", altersShape = true, newShape = Food.Shape.Cut, altersQualities = true, qualityDeltas = Q(sour: 1f) };
+        var food = kit.Item(Def("Carrot"));
+        food.AlterPropertiesWithTool(knife);
+        ((HeadlessBackend)kit.Runtime.Backend).Script.HoldKey(held);
+        kit.Runtime.RunFrame();
+
+        food.Touch();
+
+        Assert.Equal(reset, food.shape == Food.Shape.Default);
+        Assert.Equal(reset, food.qualities.ToString().Length == 0);
+    }
 }

@@ -266,4 +266,49 @@ public sealed class CookingKitchenTests : IDisposable
             Assert.True(size >= 1.2f, $"{d.Name}: {size}");
         });
     }
+
+    [Fact]
+    public void Opening_the_pantry_while_a_line_is_spoken_skips_the_welcome_back()
+    {
+        ToKitchenWith();
+        CommonSound.PlayVO(scene.Cooking.SoundDatabase!.pantryGameBeginVOSet!.items[0]);
+        scene.Pointer.ForgetHeard();
+
+        scene.Switch("Pantry Button");
+
+        Assert.False(scene.Pointer.HasHeard("pantryReturnedToVOSet"));
+    }
+
+    [Fact]
+    public void The_back_key_in_the_kitchen_fades_the_music_and_the_picture_out_and_goes_home()
+    {
+        ToKitchenWith();
+
+        scene.Pointer.TapKey(Key.Escape);
+        scene.Pointer.Seconds(1.5);
+
+        Assert.Equal("1 Home", scene.Runtime.Scenes.ActiveScene?.Name);
+        Assert.False(Music.Instance?.GameObject.GetComponent<AudioSource>()?.IsPlaying ?? false);
+    }
+
+    [Fact]
+    public void A_finished_food_handed_back_pops_in_at_the_station_and_pushes_the_one_there_into_the_inventory()
+    {
+        ToKitchenWith("Potato", "Cheese");
+        scene.Carry("Potato", "Prep Station");
+        var cheese = scene.Food("Cheese");
+        // As a tool that has worked on it: out of its slot and somewhere in the kitchen.
+        scene.Inventory.ContainsFood(cheese)!.Free();
+        cheese.Transform.SetParent(scene.Object("Kitchen").Transform);
+        cheese.Transform.Position = new Vector3(-5f, 1f, 0f);
+
+        scene.Station.PlaceFood(cheese, PrepStation.FoodPlacement.Pop);
+
+        Assert.Equal(scene.WorldOf("Prep Station Anchor"), cheese.Transform.Position);
+        Assert.True(scene.Object("Prep Station Pop").ActiveSelf);
+        Assert.Same(cheese, scene.Station.FoodContent);
+        scene.Pointer.Frames(40);
+        Assert.False(scene.Object("Prep Station Pop").ActiveSelf);
+        Assert.Equal(0, scene.SlotOf(scene.Food("Potato")));
+    }
 }

@@ -130,4 +130,43 @@ public sealed class CookingPantryTests : IDisposable
         Assert.Equal(0, scene.SlotOf(carrot));
         Assert.False(carrot.foodTitle.currentState);
     }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, false)]
+    public void A_food_taken_from_the_inventory_goes_back_to_its_shelf_only_when_untouched(bool cut, bool overShelf, bool toShelf)
+    {
+        scene.Pick("Pasta");
+        var pasta = scene.Food("Pasta");
+        if (cut)
+        {
+            pasta.shape = Food.Shape.Cut;
+        }
+        var aim = overShelf ? pasta.pantryPosition : new Vector3(7.6f, 0f, 0f);
+
+        scene.Carry("Pasta", aim);
+
+        Assert.Equal(toShelf, pasta.InPantry);
+        Assert.Equal(toShelf ? -1 : 0, scene.SlotOf(pasta));
+        Assert.Equal(toShelf ? pasta.pantryPosition : scene.WorldOf("Slot 1"), pasta.Transform.Position);
+    }
+
+    [Fact]
+    public void Nothing_can_be_picked_up_while_a_food_flies_to_its_slot()
+    {
+        var apple = scene.Food("Apple");
+        scene.Pointer.PressAndMove(apple.Transform.Position, scene.WorldOf("Inventory Bar"));
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames(2);
+        var banana = scene.Food("Banana");
+
+        scene.Pointer.Script.Press(scene.Pointer.ScreenOf(banana.Transform.Position));
+        scene.Pointer.Frames(2);
+
+        Assert.False(banana.OwnDraggable!.dragged);
+        scene.Pointer.Release();
+        Assert.Equal(0, scene.SlotOf(apple));
+    }
 }
