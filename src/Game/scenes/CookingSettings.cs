@@ -52,7 +52,7 @@ public sealed record CookingSettings
         var areaSize = drag.Field<Vector2>("dragAreaSize");
         return new CookingSettings
         {
-            InitialState = Enum.TryParse<Cooking.State>(cooking.Field<string>("initialState"), out var state) ? state : Cooking.State.Pantry,
+            InitialState = InitialStateOf(layout.File, cooking.Field<string>("initialState")),
             SoundSurvivesLoads = layout.Object("Sound").Field<bool>("dontDestroyOnLoad"),
             IdleMinPeriod = idle.Field<float>("minPeriod"),
             IdleMaxPeriod = idle.Field<float>("maxPeriod"),
@@ -82,6 +82,16 @@ public sealed record CookingSettings
             Slots = inventory.Field<IReadOnlyList<string>>("slots") ?? [],
             SpecialFoods = (inventory.Field<string>("foodDefChocolate"), inventory.Field<string>("foodDefBlueberries"), inventory.Field<string>("foodDefCream")),
         };
+    }
+
+    private static Cooking.State InitialStateOf(string file, string? text)
+    {
+        if (Enum.TryParse<Cooking.State>(text, ignoreCase: false, out var state) && Enum.IsDefined(state))
+        {
+            return state;
+        }
+        Log.Error($"{file}: Cooking.initialState: must be Pantry or Kitchen, not '{text}'; the scene opens on the pantry.");
+        return Cooking.State.Pantry;
     }
 
     /// <summary>The steam's number fields, named as the emitter's settings.</summary>
