@@ -16,9 +16,9 @@ public sealed class TastingSceneBuilder(string name, string dish) : ISceneBuilde
         new("Tasting Bad", "Chocolate+pan,Sausage+salt+salt+salt,Garlic"),
     ];
 
-    private const float PlateWidth = 2.4f;
-    private const float FoodSize = 1.1f;
-    private const float FoodSpacing = 0.62f;
+    private const float PlateHeight = 1.2f;
+    private const float FoodSize = 1.3f;
+    private const float FoodSpacing = 0.85f;
 
     public string Name => name;
 
@@ -64,8 +64,8 @@ public sealed class TastingSceneBuilder(string name, string dish) : ISceneBuilde
             p.foodCombos = data.FoodCombos;
             p.summaryDatabase = data.SummaryDatabase;
         });
-        plate.visual = SceneKit.AddPicture(runtime, "Plate Visual", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
-        plate.visualEval = SceneKit.AddPicture(runtime, "Plate Visual Eval", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
+        plate.visual = SceneKit.AddPicture(runtime, "Plate Visual", "art/kitchen/plate.svg", Vector3.Zero, PlateHeight, parent: plate.Transform);
+        plate.visualEval = SceneKit.AddPicture(runtime, "Plate Visual Eval", "art/kitchen/plate.svg", Vector3.Zero, PlateHeight, parent: plate.Transform);
         plate.visualEval.GameObject.SetActive(false);
         for (int i = 0; i < recipe.Items.Count; i++)
         {
