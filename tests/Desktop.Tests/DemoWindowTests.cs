@@ -7,7 +7,7 @@ namespace Kuchtik.Desktop.Tests;
 public sealed class DemoWindowTests(XvfbDisplay display)
 {
     [Fact]
-    public void The_game_reaches_home_and_the_screenshot_shows_its_picture_on_cream()
+    public void The_game_reaches_home_and_the_screenshot_shows_its_kitchen_corner_with_the_big_pot()
     {
         Assert.True(display.Name is not null, display.Problem);
         string home = Path.Combine(Path.GetTempPath(), "demo-window-test-" + Guid.NewGuid().ToString("N"));
@@ -22,22 +22,18 @@ public sealed class DemoWindowTests(XvfbDisplay display)
             Assert.True(startup >= 0 && homeLoaded > startup, output);
             var picture = Texture.Load(shot)!;
             Assert.Equal((960, 540), (picture.Width, picture.Height));
-            var cream = new Color32(250, 241, 233, 255);
-            foreach (var (x, y) in new[] { (2, 2), (957, 2), (2, 537), (957, 537) })
-            {
-                Assert.Equal(cream, picture.GetPixel(x, y));
-            }
-            int blue = 0, brown = 0;
+            int wall = 0, red = 0, pink = 0;
             for (int y = 0; y < picture.Height; y++)
             {
                 for (int x = 0; x < picture.Width; x++)
                 {
                     var c = picture.GetPixel(x, y);
-                    blue += Near(c, 90, 169, 230) ? 1 : 0;   // the bowl
-                    brown += Near(c, 192, 144, 103) ? 1 : 0; // the table top
+                    wall += Near(c, 250, 230, 207) ? 1 : 0; // the kitchen wall
+                    red += Near(c, 232, 87, 63) ? 1 : 0;    // the pot and the play button
+                    pink += Near(c, 246, 180, 162) ? 1 : 0; // the floor tiles
                 }
             }
-            Assert.True(blue > 2000 && brown > 2000, $"home picture pixels: bowl {blue}, table {brown}");
+            Assert.True(wall > 20000 && red > 2000 && pink > 2000, $"home picture pixels: wall {wall}, pot {red}, floor {pink}");
         }
         finally
         {

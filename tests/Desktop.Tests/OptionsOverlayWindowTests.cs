@@ -28,7 +28,8 @@ public sealed class OptionsOverlayWindowTests(XvfbDisplay display)
             int leftCorner = Count(picture, 0, 880, 220, 1080, cog);
             Assert.True(inCorner > 2000, $"only {inCorner} pixels of the tinted opener {cog} in the top right corner");
             Assert.Equal(0, leftCorner);
-            Assert.Equal(new Color32(250, 241, 233, 255), picture.GetPixel(20, 20));
+            // Home itself shows around the opener: its floor's light tile in the bottom left corner.
+            Assert.Equal(new Color32(244, 236, 228, 255), picture.GetPixel(20, 20));
         }
         finally
         {

@@ -12,6 +12,9 @@ public sealed class GameRuntime : IDisposable
 {
     private readonly InputState liveInput = new();
     private readonly List<RuntimeSystem> systems = [];
+
+    /// <summary>The systems as a phase walks them; a system created during the walk joins from the next phase on.</summary>
+    private RuntimeSystem[] systemWalk = [];
     private readonly Dictionary<Type, RuntimeSystem> systemsByType = [];
     private readonly DrawList drawList = new();
     private readonly DrawContext drawContext;
@@ -140,6 +143,7 @@ public sealed class GameRuntime : IDisposable
         var system = new T();
         systemsByType[typeof(T)] = system;
         systems.Insert(InsertionIndex(system.Order), system);
+        systemWalk = [.. systems];
         system.Attach(this);
         return system;
     }
@@ -225,7 +229,7 @@ public sealed class GameRuntime : IDisposable
 
     private void ForEachSystem(Action<RuntimeSystem> phase)
     {
-        foreach (var system in systems)
+        foreach (var system in systemWalk)
         {
             try
             {

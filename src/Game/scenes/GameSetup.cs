@@ -18,14 +18,19 @@ public static class GameSetup
             new StartupSceneBuilder(),
             new HomeSceneBuilder(),
             new CookingSceneBuilder(),
-            new PlaceholderSceneBuilder("3 Evaluation"),
-            new PlaceholderSceneBuilder("4 Summary"),
+            new EvaluationSceneBuilder(),
+            new SummarySceneBuilder(),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SafeFrameSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new PressedPlaySceneBuilder());
+        foreach (var tasting in TastingSceneBuilder.All)
+        {
+            runtime.Scenes.AddDeveloperScene(tasting);
+        }
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));

@@ -131,8 +131,6 @@ public sealed class OptionsMenuTests : IDisposable
     [Fact]
     public void While_open_the_arrow_keys_stay_in_the_overlay_and_once_closed_they_reach_the_game_again()
     {
-        var below = UiKit.CreateButton(UiKit.CreateCanvas(game.Runtime, "Game UI", 0).Transform, "Game button", "Hrát",
-            new System.Numerics.Vector2(0f, -400f), new System.Numerics.Vector2(300f, 100f), Color.White);
         game.Click("Opener");
         game.Click("UserEntry");
         game.Ui.Select(game.Get<UiButton>("RegisterButton"));
@@ -143,7 +141,7 @@ public sealed class OptionsMenuTests : IDisposable
         game.Click("Opener");
         game.Ui.Select(game.Get<UiButton>("Opener"));
         game.Key(Key.Down);
-        Assert.Same(below, game.Ui.SelectedControl);
+        Assert.Same(game.Get<UiButton>("Play"), game.Ui.SelectedControl);
     }
 
     [Fact]

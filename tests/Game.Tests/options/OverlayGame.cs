@@ -37,6 +37,8 @@ internal sealed class OverlayGame : IDisposable
         Assert.True(Runtime.Scenes.LoadNow("0 Startup"));
         Script.TapKey(Hearth.Key.Space);
         Assert.True(FramesUntil(() => Runtime.Scenes.ActiveScene?.Name == "1 Home"), "home never loaded");
+        // Home opens behind a fade that takes the pointer until it has uncovered the screen.
+        Assert.True(FramesUntil(() => Runtime.FindAllActive<Nimbrel.ScreenFader.ScreenFader>().All(f => !f.overlay.Enabled)), "home never faded in");
     }
 
     public string Home { get; }

@@ -63,6 +63,8 @@ public sealed class SoundPanelTests : IDisposable
     public void A_channel_volume_reaches_what_is_already_playing_on_that_channel_only()
     {
         var game = Start();
+        Nimbrel.Music.Music.Instance?.Stop();
+        game.Frames(1);
         var audio = game.Runtime.GetSystem<AudioSystem>();
         var clip = audio.LoadClip("audio/sfx/click.wav")!;
         var music = game.Runtime.CreateObject("Music test").AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = true; s.Channel = AudioChannel.Music; });

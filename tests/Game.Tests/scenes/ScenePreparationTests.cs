@@ -7,7 +7,8 @@ namespace Kuchtik.Game.Tests.Scenes;
 [Collection(GameStatics.Name)]
 public sealed class ScenePreparationTests
 {
-    private const string HomePicture = "art/scenes/home-demo.svg";
+    private const string HomePicture = "art/transition/fill.svg";
+    private const string DiningRoom = "art/evaluation/backdrop.svg";
 
     [Fact]
     public void A_background_load_reads_and_rasterizes_before_activation_and_the_first_draw_uses_that_raster()
@@ -20,7 +21,7 @@ public sealed class ScenePreparationTests
 
         var op = rt.Scenes.LoadInBackground("1 Home", allowActivation: false)!;
         var progress = new List<float>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 60 && op.Progress < 0.9f; i++)
         {
             rt.RunFrame();
             progress.Add(op.Progress);
@@ -50,13 +51,13 @@ public sealed class ScenePreparationTests
         rt.RunFrame();
         Assert.True(rt.Assets.IsCached(HomePicture));
 
-        rt.Scenes.LoadNow("2 Cooking");
-        rt.RunFrame();
-        var mark = rt.Assets.Picture("art/brand/logo.svg")!;
         rt.Scenes.LoadNow("3 Evaluation");
+        rt.RunFrame();
+        var mark = rt.Assets.Picture(DiningRoom)!;
+        rt.Scenes.LoadNow("4 Summary");
 
         Assert.False(rt.Assets.IsCached(HomePicture));
-        Assert.Same(mark, rt.Assets.Picture("art/brand/logo.svg"));
+        Assert.Same(mark, rt.Assets.Picture(DiningRoom));
         Assert.True(mark.RasterCount > 0);
     }
 

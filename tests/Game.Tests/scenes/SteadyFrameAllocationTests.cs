@@ -33,12 +33,14 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// Scene, frames to settle, steady frames counted. The start-up scene is counted over its whole
     /// jingle: from the first frame of the logo's animation (after the jingle's 0.1 s delay) to the frame
     /// before its end event at 3.2 s, through the pop-in, the squashes, the end of the tune and the
-    /// closing shrink.
+    /// closing shrink. Home is counted after the greeting's first loop (each pose is rasterized when it
+    /// first shows) until the pointer's sweep reaches the play button (frame 357), whose wiggle starts a
+    /// tween and whose pointer events are dispatched from snapshots of their listener lists.
     /// </summary>
     public static TheoryData<string, int, int> Scenes => new()
     {
         { "0 Startup", 6, 190 },
-        { "1 Home", 60, 300 },
+        { "1 Home", 160, 190 },
         { UiSampleSceneBuilder.SceneName, 60, 300 },
         { "Food Gallery", 60, 300 },
         { SoundBoardSceneBuilder.SceneName, 60, 300 },

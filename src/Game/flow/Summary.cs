@@ -1,0 +1,209 @@
+using System.Collections;
+using System.Numerics;
+using Hearth;
+using Hearth.UI;
+using Nimbrel.Music;
+
+/// <summary>
+/// The context of "4 Summary": the dish shown whole again, three result rows popping in at 1.0, 1.5
+/// and 2.0 s with the plate's verdicts, the spoken review (with a comment on a strong sweet, salty,
+/// bitter or sour taste of a bad dish first), then the replay button. Replay leads to a fresh kitchen,
+/// back to home; both destroy the plate carried through from the kitchen.
+/// </summary>
+public sealed class Summary : Context
+{
+    /// <summary>How far the third row moves up when the taste verdict has one line, in world units.</summary>
+    public const float SingleLineTasteShift = 0.5f;
+
+    public Transform? plateAnchor;
+    public GameObject? result0GO;
+    public UiLabel? result0Label;
+    public UiLabel? result0Text;
+    public GameObject? result1GO;
+    public UiLabel? result1Label;
+    public UiLabel? result1Text;
+    public GameObject? result2GO;
+    public UiLabel? result2Label;
+    public UiLabel? result2Text;
+    public AudioClip? resultPopInAudio;
+
+    /// <summary>A dominant quality's total must be above this to be commented on.</summary>
+    public float minQualityLevelToCommentWithVO = 2.75f;
+
+    public UiButton? replayButton;
+
+    /// <summary>Kept for the scene data; nothing here reads it.</summary>
+    public int simulatedTasteLevel;
+
+    private bool simulatedValues;
+    private Plate? plateInstance;
+
+    public Plate? PlateInstance => plateInstance.OrNull();
+
+    public bool SimulatedValues => simulatedValues;
+
+    public override int FirstFrameOrder => -10;
+
+    public void ReplayButtonOnClickHandler() => Leave(PlayerApp.Scenes.Cooking);
+
+    public override void AndroidBackButtonDown() => Leave(PlayerApp.Scenes.Home);
+
+    /// <summary>The review clip set of a review level: bad below 0, neutral at 0, good above.</summary>
+    public AudioClipSet? ReviewSet(int level) =>
+        level < 0 ? SoundDatabase?.reviewBadVOSet : level == 0 ? SoundDatabase?.reviewNeutralVOSet : SoundDatabase?.reviewGoodVOSet;
+
+    /// <summary>The comment set for a bad dish's dominant quality, or null when that quality is not commented on.</summary>
+    public AudioClipSet? QualityCommentSet(Plate plate)
+    {
+        var total = plate.GetTotalQualities();
+        var (level, set) = plate.GetDominantQuality() switch
+        {
+            Food.Qualities.Quality.Sweet => (total.sweet, SoundDatabase?.reviewSweetVOSet),
+            Food.Qualities.Quality.Salty => (total.salty, SoundDatabase?.reviewSaltyVOSet),
+            Food.Qualities.Quality.Bitter => (total.bitter, SoundDatabase?.reviewBitterVOSet),
+            Food.Qualities.Quality.Sour => (total.sour, SoundDatabase?.reviewSourVOSet),
+            _ => (0f, null),
+        };
+        return level > minQualityLevelToCommentWithVO ? set : null;
+    }
+
+    protected override void OnCreate()
+    {
+        if (!ObjectUtils.FindOfType(out plateInstance))
+        {
+            Log.Warning("Plate not found, using simulated values");
+            plateInstance = gameConfig is null ? null : TemplateUtils.InstantiateTemplate<Plate>(gameConfig.platePrefab);
+            simulatedValues = true;
+        }
+        replayButton.OrNull()?.Clicked.Add(ReplayButtonOnClickHandler);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        result0GO.OrNull()?.SetActive(false);
+        result1GO.OrNull()?.SetActive(false);
+        result2GO.OrNull()?.SetActive(false);
+        replayButton.OrNull()?.GameObject.SetActive(false);
+        StartSequence(PlayVoiceoversCoroutine());
+        StartSequence(ShowSummaryCoroutine());
+        if (PlateInstance is { } plate)
+        {
+            plate.RestoreEatenContent();
+            if (plateAnchor is { } anchor)
+            {
+                plate.Transform.Position = anchor.Position;
+            }
+        }
+        if (screenFader.OrNull() is { } fader)
+        {
+            fader.FadeIn(fader.defaultFadeColor, 1f, 0f, fader.duration, 0f);
+        }
+    }
+
+    private IEnumerator ShowSummaryCoroutine()
+    {
+        var plate = PlateInstance;
+        var texts = plate?.summaryDatabase?.responseCZ;
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(0.5f);
+
+        ShowRow(result0GO, result0Label, texts?.comboTasteLabel, result0Text, plate?.GetTotalDishComboSummary());
+        yield return Wait.Seconds(0.5f);
+
+        string taste = plate?.GetTotalTasteLevelSummary() ?? string.Empty;
+        bool oneLine = !taste.Contains('\n', StringComparison.Ordinal);
+        ShowRow(result1GO, result1Label, texts?.tasteLevelLabel, result1Text, taste);
+        yield return Wait.Seconds(0.5f);
+
+        if (oneLine && result2GO.OrNull() is { } row2)
+        {
+            MoveUp(row2, SingleLineTasteShift);
+        }
+        ShowRow(result2GO, result2Label, texts?.predominantQualityLabel, result2Text, plate?.GetDominantQualitySummary());
+        yield return Wait.Seconds(0.5f);
+
+        if (replayButton.OrNull() is { } button)
+        {
+            var t = button.Transform;
+            button.GameObject.SetActive(true);
+            t.LocalEulerAngles = new Vector3(0f, 0f, 15f);
+            t.RotateLocalTo(Vector3.Zero, 0.25f).WithEase(Ease.OutCubic);
+            t.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            t.ScaleTo(1f, 0.25f).WithEase(Ease.OutCubic).InRealTime();
+        }
+    }
+
+    private IEnumerator PlayVoiceoversCoroutine()
+    {
+        yield return null;
+        if (PlateInstance is not { } plate)
+        {
+            yield break;
+        }
+        int level = plate.GetReviewTasteLevelIndex();
+        if (level < 0 && QualityCommentSet(plate)?.Random() is { } comment)
+        {
+            CommonSound.PlayVO(comment, true);
+            while (CommonSound.VOChannelIsPlaying)
+            {
+                yield return Wait.RealSeconds(0.1f);
+            }
+        }
+        CommonSound.PlayVO(ReviewSet(level)?.Random(), true);
+    }
+
+    private void ShowRow(GameObject? row, UiLabel? label, string? caption, UiLabel? text, string? verdict)
+    {
+        if (label.OrNull() is { } l)
+        {
+            l.Text = caption ?? string.Empty;
+        }
+        if (text.OrNull() is { } v)
+        {
+            v.Text = verdict ?? string.Empty;
+        }
+        row.OrNull()?.SetActive(true);
+        CommonSound.PlayFX(resultPopInAudio);
+    }
+
+    private static void MoveUp(GameObject row, float worldUnits)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, row.Transform.Rotation) * worldUnits;
+        if (row.GetComponent<UiRect>() is { } rect)
+        {
+            rect.PlaceOverWorldPoint(rect.WorldPosition + up);
+        }
+        else
+        {
+            row.Transform.Position += up;
+        }
+    }
+
+    private void Leave(PlayerApp.Scenes.Scene next)
+    {
+        if (screenFader.OrNull()?.Ongoing == true)
+        {
+            return;
+        }
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        float duration = screenFader.OrNull()?.duration ?? 0f;
+        Music.Instance?.StopWithFadeOut(duration);
+        void Then()
+        {
+            if (PlateInstance is { } plate)
+            {
+                Runtime.Destroy(plate.GameObject);
+            }
+            CommonSound.StopBothChannels();
+            next.Load();
+        }
+        if (screenFader.OrNull() is { } fader)
+        {
+            fader.FadeOut(fader.defaultFadeColor, duration, Then, 0f);
+        }
+        else
+        {
+            Then();
+        }
+    }
+}

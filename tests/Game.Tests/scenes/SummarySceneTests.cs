@@ -1,0 +1,190 @@
+using System.Numerics;
+using Hearth;
+using Hearth.UI;
+using static Kuchtik.Game.Tests.FoodKit;
+using Taste = Food.TasteModifier;
+
+namespace Kuchtik.Game.Tests.Scenes;
+
+[Collection(GameStatics.Name)]
+public sealed class SummarySceneTests : IDisposable
+{
+    private static readonly string[] Rows = ["Result 0", "Result 1", "Result 2"];
+
+    private readonly SceneDriver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private SoundDatabaseSO Sounds => game.Runtime.Resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName)!.soundDatabase;
+
+    private SummaryDatabaseSO.Response Texts => game.Runtime.Resources.Load<SummaryDatabaseSO>(GameDataLoader.SummaryDatabaseAsset)!.responseCZ;
+
+    private string Text(string row) => game.Object(row + " Text").GetComponent<UiLabel>()!.Text;
+
+    private bool Shown(string name) => game.Runtime.Objects.Any(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>Seconds after the first frame, and how many rows (then the replay button) are shown by then.</summary>
+    public static TheoryData<float, int> Checkpoints => new()
+    {
+        { 0.95f, 0 }, { 1.05f, 1 }, { 1.45f, 1 }, { 1.55f, 2 }, { 1.95f, 2 }, { 2.05f, 3 }, { 2.45f, 3 }, { 2.55f, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Checkpoints))]
+    public void Opened_directly_it_shows_the_empty_dish_rows_one_by_one(float seconds, int shown)
+    {
+        game.Open("4 Summary");
+        game.Frames(1);
+        game.Seconds(seconds);
+
+        Assert.Single(game.Logged.Messages(LogLevel.Warning), "Plate not found, using simulated values");
+        Assert.True(game.Find<Summary>().SimulatedValues);
+        string[] expected = [.. Rows, "Replay"];
+        Assert.Equal(expected.Take(shown), expected.Where(Shown));
+        if (shown == 4)
+        {
+            Assert.Contains(Text("Result 0"), Texts.comboResultsNeutral);
+            Assert.Contains(Text("Result 1"), Texts.tasteResultsNeutral);
+            Assert.Equal(Texts.GetQualityTextValue(Food.Qualities.Quality.Ambiguous), Text("Result 2"));
+            Assert.Equal(Texts.tasteLevelLabel, game.Object("Result 1 Label").GetComponent<UiLabel>()!.Text);
+            Assert.Contains(CommonSound.Instance!.audioSourceVO!.Clip, Sounds.reviewNeutralVOSet!.items);
+        }
+    }
+
+    public static TheoryData<string, int> Tastings => new()
+    {
+        { "Tasting Good", 1 },
+        { "Tasting Neutral", 0 },
+        { "Tasting Bad", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tastings))]
+    public void After_a_tasting_the_rows_show_the_plates_verdicts_and_the_review_matches_its_level(string tasting, int sign)
+    {
+        game.Open(tasting);
+        Assert.True(game.RunUntil(() => game.ActiveScene == "4 Summary"));
+        var plate = game.Find<Summary>().PlateInstance!;
+        Assert.Equal(sign, Math.Sign(plate.GetReviewTasteLevelIndex()));
+        var voices = new List<AudioClip>();
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            game.Frames(1);
+            if (CommonSound.Instance?.audioSourceVO is { IsPlaying: true, Clip: { } clip } && (voices.Count == 0 || voices[^1] != clip))
+            {
+                voices.Add(clip);
+            }
+        }
+
+        var combo = Math.Clamp(plate.GetTotalDishComboTasteIndex(), -1, 1) switch { 1 => Texts.comboResultsGood, 0 => Texts.comboResultsNeutral, _ => Texts.comboResultsBad };
+        var taste = Math.Clamp(plate.GetTotalTasteLevel(), -1, 1) switch { 1 => Texts.tasteResultsGood, 0 => Texts.tasteResultsNeutral, _ => Texts.tasteResultsBad };
+        Assert.Contains(Text("Result 0"), combo);
+        Assert.Contains(Text("Result 1"), taste);
+        Assert.Equal(plate.GetDominantQualitySummary(), Text("Result 2"));
+        var review = sign switch { 1 => Sounds.reviewGoodVOSet, 0 => Sounds.reviewNeutralVOSet, _ => Sounds.reviewBadVOSet };
+        Assert.Contains(voices[^1], review!.items);
+        Assert.All(plate.content, f => Assert.Equal(1f, f.visual!.Color.A, 0.01f));
+    }
+
+    public static TheoryData<string, Food.Qualities, Taste, string[]> Comments => new()
+    {
+        { "salty 3.0, bad", Q(salty: 3.0f), Taste.Worse, ["reviewSaltyVOSet", "reviewBadVOSet"] },
+        { "salty exactly 2.75, bad", Q(salty: 2.75f), Taste.Worse, ["reviewBadVOSet"] },
+        { "sour 2.8, bad", Q(sour: 2.8f), Taste.Worse, ["reviewSourVOSet", "reviewBadVOSet"] },
+        { "aromatic 4, bad", Q(aromatic: 4f), Taste.Worse, ["reviewBadVOSet"] },
+        { "sweet 5, good", Q(sweet: 5f), Taste.Better, ["reviewGoodVOSet"] },
+        { "bitter 3, neutral", Q(bitter: 3f), Taste.Unchanged, ["reviewNeutralVOSet"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Comments))]
+    public void A_strong_taste_of_a_bad_dish_is_commented_on_before_the_review(string dish, Food.Qualities qualities, Taste taste, string[] sets)
+    {
+        game.CarryPlate(Def("Test", taste, qualities));
+        game.Open("4 Summary");
+        var voices = new List<AudioClip>();
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            game.Frames(1);
+            if (CommonSound.Instance?.audioSourceVO is { IsPlaying: true, Clip: { } clip } && (voices.Count == 0 || voices[^1] != clip))
+            {
+                voices.Add(clip);
+            }
+        }
+
+        Assert.Equal(sets, voices.Select(c => SoundDatabaseSO.Fields.First(f => f.IsSet && Sounds.Set(f.Name)!.items.Contains(c)).Name));
+        Assert.True(sets.Length == voices.Count, dish);
+    }
+
+    public static TheoryData<string, float> TasteVerdicts => new()
+    {
+        { "Jedna řádka.", 0.5f },
+        { "První řádka.\nDruhá řádka.", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TasteVerdicts))]
+    public void Only_a_one_line_taste_verdict_moves_the_third_row_up(string verdict, float shift)
+    {
+        game.Open("4 Summary");
+        var plate = game.Find<Summary>().PlateInstance!;
+        plate.summaryDatabase = new SummaryDatabaseSO { name = "One verdict", responseCZ = new SummaryDatabaseSO.Response { tasteResultsNeutral = [verdict] } };
+        var row = game.Object("Result 2").GetComponent<UiRect>()!;
+        game.Frames(1);
+        var before = row.WorldPosition;
+
+        game.Seconds(2.1f);
+
+        Assert.Equal(verdict, Text("Result 1"));
+        Assert.Equal(shift, (row.WorldPosition - before).Y, 0.01f);
+        Assert.Equal(0f, (row.WorldPosition - before).X, 0.01f);
+    }
+
+    public static TheoryData<string, string> Ways => new()
+    {
+        { "replay", "2 Cooking" },
+        { "back", "1 Home" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Leaving_destroys_the_plate_of_this_dish_and_silences_both_channels(string way, string next)
+    {
+        var plate = game.CarryPlate(Def("Test", Taste.Better, Q(sweet: 1f)));
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var longest = SoundDatabaseSO.Fields.Where(f => f.IsSet).SelectMany(f => Sounds.Set(f.Name)!.items).MaxBy(c => c.LengthSeconds);
+        CommonSound.PlayVO(longest);
+        Assert.True(longest!.LengthSeconds > 1f);
+
+        if (way == "replay")
+        {
+            game.Tap("Replay");
+        }
+        else
+        {
+            game.PressKey(Key.Escape);
+        }
+        Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f), way);
+        Assert.False(CommonSound.VOChannelIsPlaying, "the summary's voice goes on into the next scene");
+        game.Frames(1);
+
+        Assert.False(plate.Exists());
+        Assert.False(plate.content[0].Exists());
+        Assert.DoesNotContain(game.Runtime.Objects, o => o.Name == "Carried Plate");
+        Assert.Equal(["4 Summary", next], game.Loads);
+    }
+
+    [Fact]
+    public void Replay_and_back_while_the_screen_fades_in_do_nothing()
+    {
+        game.Open("4 Summary");
+        game.Frames(2);
+        game.Find<Summary>().ReplayButtonOnClickHandler();
+        game.PressKey(Key.Escape);
+        game.Seconds(1f);
+
+        Assert.Equal(["4 Summary"], game.Loads);
+        Assert.True(game.Find<Summary>().PlateInstance.Exists());
+    }
+}
