@@ -13,6 +13,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibRenderer renderer = new();
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
+    private int frameRateCap = 60;
 
     public RaylibBackend(int width, int height, string title)
     {
@@ -29,6 +30,20 @@ public sealed class RaylibBackend : IBackend
     }
 
     public IAudioDevice Audio { get; }
+
+    /// <summary>Whether the window was opened with 4× multisample anti-aliasing.</summary>
+    public bool AntiAliased => true;
+
+    /// <summary>Frames per second that <see cref="Present"/> holds the game to; 0 draws as fast as it can (benchmarks).</summary>
+    public int FrameRateCap
+    {
+        get => frameRateCap;
+        set
+        {
+            frameRateCap = Math.Max(0, value);
+            RL.SetTargetFPS(frameRateCap);
+        }
+    }
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Kuchtik.FrameHarness;
+
+/// <summary>
+/// The parent run: for each of several runs, the start-up and every scene on the headless backend and
+/// in a window, each in a child process of its own; after each window run the raw program draws the
+/// dumped list, and the game's figures are divided by its render time.
+/// </summary>
+internal static class Harness
+{
+    public static int Run(int runs, IReadOnlyList<string> backends, IReadOnlyList<HarnessScene> scenes, bool startup)
+    {
+        var report = new Report();
+        string dump = Path.Combine(Path.GetTempPath(), $"kuchtik-harness-{Environment.ProcessId}.kdl");
+        try
+        {
+            for (int run = 1; run <= runs; run++)
+            {
+                Console.Error.WriteLine($"run {run} of {runs}");
+                foreach (string backend in backends)
+                {
+                    if (startup)
+                    {
+                        MeasureStartup(report, backend);
+                    }
+                    foreach (var scene in scenes)
+                    {
+                        MeasureScene(report, backend, scene, dump);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            File.Delete(dump);
+        }
+        Console.WriteLine($"Median of {runs} runs [min..max] of per-run medians; ms per frame unless named; {HarnessGame.Width}x{HarnessGame.Height}.");
+        Console.Write(report.Format());
+        return 0;
+    }
+
+    private static void MeasureStartup(Report report, string backend)
+    {
+        double ready = double.NaN;
+        var lines = ChildProcess.Run(ChildProcess.Harness("startup", backend), (line, seconds) =>
+        {
+            if (line == StartupRun.ReadyLine)
+            {
+                ready = seconds;
+            }
+        });
+        var figures = lines?.Select(Figures.Parse).LastOrDefault(f => f is not null);
+        string row = $"start-up to home, {backend}";
+        report.Add(row, "s", ready);
+        if (figures is not null)
+        {
+            report.Add(row, "set-up ms", figures["setupms"]);
+            report.Add(row, "peak MB", figures["peak"]);
+        }
+    }
+
+    private static void MeasureScene(Report report, string backend, HarnessScene scene, string dump)
+    {
+        bool window = backend == "window";
+        var arguments = new List<string> { "scene", backend, scene.Name };
+        if (window)
+        {
+            arguments.Add(dump);
+        }
+        var figures = ChildProcess.Run(ChildProcess.Harness([.. arguments]))?.Select(Figures.Parse).LastOrDefault(f => f is not null);
+        if (figures is null)
+        {
+            return;
+        }
+        string row = $"{scene.Name}, {backend}";
+        report.Add(row, "update", figures["update"]);
+        report.Add(row, "draw list", figures["drawlist"]);
+        report.Add(row, "render", figures["render"]);
+        report.Add(row, "B/frame", figures["alloc"]);
+        report.Add(row, "peak MB", figures["peak"]);
+        report.Add(row, "quads", figures["quads"]);
+        if (!window)
+        {
+            return;
+        }
+        report.Add(row, "textures", figures["textures"]);
+        double raw = RawRender(dump, scene.MeasuredFrames, figures["msaa"] > 0);
+        report.Add(row, "raw render", raw);
+        report.Add(row, "render/raw", figures["render"] / raw);
+        report.Add(row, "frame/raw", (figures["update"] + figures["drawlist"] + figures["render"]) / raw);
+    }
+
+    /// <summary>The raw program's median render time of the dumped list, in ms, in a window opened as the game's was.</summary>
+    private static double RawRender(string dump, int frames, bool antiAliased)
+    {
+        string[] arguments = [dump, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. antiAliased ? ["--msaa"] : Array.Empty<string>()];
+        var line = ChildProcess.Run(ChildProcess.RawDraw(arguments))?
+            .LastOrDefault(l => l.StartsWith("render-ms ", StringComparison.Ordinal));
+        return line is null ? double.NaN : double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+    }
+}

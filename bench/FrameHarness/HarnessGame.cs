@@ -1,0 +1,63 @@
+using Hearth;
+using Hearth.Raylib;
+
+namespace Kuchtik.FrameHarness;
+
+/// <summary>The game as the desktop starts it (set-up, data, build list) on a probed backend, with its files in a temporary folder.</summary>
+internal sealed class HarnessGame : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-harness-" + Guid.NewGuid().ToString("N"));
+
+    private HarnessGame(IBackend backend, ScriptedInput? script)
+    {
+        Backend = new ProbedBackend(backend);
+        Script = script;
+        Runtime = new GameRuntime(Backend, AppFolders.Under(home));
+        Probe = Runtime.GetSystem<FrameProbe>();
+        Backend.Probe = Probe;
+    }
+
+    public const int Width = 1920;
+    public const int Height = 1080;
+
+    public GameRuntime Runtime { get; }
+    public ProbedBackend Backend { get; }
+    public FrameProbe Probe { get; }
+
+    /// <summary>Whether the window draws with multisample anti-aliasing (false headless).</summary>
+    public bool AntiAliased => (Backend.Inner as RaylibBackend)?.AntiAliased ?? false;
+
+    /// <summary>The scripted pointer and keys; null in a window.</summary>
+    public ScriptedInput? Script { get; }
+
+    /// <summary>The game on <paramref name="backendName"/> ("headless" or "window") with its data loaded; null when the data is not valid.</summary>
+    public static HarnessGame? Start(string backendName)
+    {
+        HarnessGame game;
+        if (backendName == "window")
+        {
+            game = new HarnessGame(new RaylibBackend(Width, Height, "Kuchtík frame harness") { FrameRateCap = 0 }, null);
+        }
+        else
+        {
+            var headless = new HeadlessBackend(Width, Height);
+            game = new HarnessGame(headless, headless.Script);
+        }
+        GameSetup.Configure(game.Runtime);
+        if (!GameDataLoader.LoadInto(game.Runtime, out _))
+        {
+            game.Dispose();
+            return null;
+        }
+        return game;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (Directory.Exists(home))
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+}

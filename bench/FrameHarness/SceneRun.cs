@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Kuchtik.FrameHarness;
+
+/// <summary>
+/// One child run: a scene on one backend, warmed up, then measured frame by frame; optionally the last frame's draw list is dumped for the raw program.
+/// </summary>
+internal static class SceneRun
+{
+    public static int Run(string backend, HarnessScene scene, string? dumpPath)
+    {
+        using var game = HarnessGame.Start(backend);
+        if (game is null || !game.Runtime.Scenes.LoadNow(scene.SceneName))
+        {
+            Console.Error.WriteLine($"The scene '{scene.SceneName}' could not be started.");
+            return 1;
+        }
+        for (int frame = 1; frame <= scene.WarmUpFrames; frame++)
+        {
+            scene.Drive?.Invoke(game, frame);
+            game.Runtime.RunFrame();
+        }
+        game.Probe.StartRecording(scene.MeasuredFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = scene.WarmUpFrames + 1; frame <= scene.WarmUpFrames + scene.MeasuredFrames; frame++)
+        {
+            scene.Drive?.Invoke(game, frame);
+            game.Runtime.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var probe = game.Probe;
+        var figures = new Figures
+        {
+            ["update"] = Figures.Median(probe.Update, probe.Recorded),
+            ["drawlist"] = Figures.Median(probe.DrawList, probe.Recorded),
+            ["render"] = Figures.Median(probe.Render, probe.Recorded),
+            ["alloc"] = (double)allocated / scene.MeasuredFrames,
+            ["quads"] = game.Backend.LastFrame?.Commands.Count ?? 0,
+            ["msaa"] = game.AntiAliased ? 1 : 0,
+        };
+        if (dumpPath is not null && game.Backend.LastFrame is { } last)
+        {
+            figures["textures"] = DrawListDump.Write(last, game.Runtime.ScreenSize, dumpPath);
+        }
+        using var process = Process.GetCurrentProcess();
+        figures["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(figures);
+        return 0;
+    }
+}
