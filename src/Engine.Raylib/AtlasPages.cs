@@ -1,0 +1,123 @@
+using System.Buffers;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Hearth.Raylib;
+
+/// <summary>
+/// Shared GPU textures that small engine textures are copied into, so that consecutive quads of different
+/// pictures draw from one texture and raylib batches them into one draw call. Placement and re-packing
+/// follow <see cref="AtlasBook"/>; this class keeps the GPU pages in step with it.
+/// </summary>
+internal sealed class AtlasPages : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int MaxPages = 4;
+
+    /// <summary>Frames without a new texture after which sizes count as settled.</summary>
+    private const int SettleFrames = 30;
+
+    private readonly AtlasBook book = new(PageSize, MaxPages, SettleFrames);
+    private readonly List<Texture2D> gpuPages = [];
+    private int frame;
+
+    /// <summary>How many textures sit in the atlas now.</summary>
+    public int Count => book.Count;
+
+    /// <summary>
+    /// The page and the uv rectangle on it for <paramref name="uv"/> of <paramref name="texture"/>; false
+    /// when the texture is to be drawn on its own.
+    /// </summary>
+    public bool TryResolve(Texture texture, Vector4 uv, out uint pageId, out Vector4 atlasUv)
+    {
+        if (!book.TryGet(texture, frame, out var slot, out bool upload))
+        {
+            pageId = 0;
+            atlasUv = default;
+            return false;
+        }
+        var page = Page(slot.Page);
+        if (upload)
+        {
+            Upload(page, texture, slot);
+        }
+        pageId = page.Id;
+        float scale = 1f / PageSize;
+        atlasUv = new Vector4(
+            (slot.X + (uv.X * slot.Width)) * scale,
+            (slot.Y + (uv.Y * slot.Height)) * scale,
+            (slot.X + (uv.Z * slot.Width)) * scale,
+            (slot.Y + (uv.W * slot.Height)) * scale);
+        return true;
+    }
+
+    /// <summary>Ends a frame whose quads have all been drawn; re-packed pages are uploaded anew.</summary>
+    public void EndFrame()
+    {
+        if (book.EndFrame(frame))
+        {
+            while (gpuPages.Count > book.PageCount)
+            {
+                RL.UnloadTexture(gpuPages[^1]);
+                gpuPages.RemoveAt(gpuPages.Count - 1);
+            }
+            foreach (var (texture, slot) in book.Placed)
+            {
+                Upload(Page(slot.Page), texture, slot);
+            }
+        }
+        frame++;
+    }
+
+    private unsafe Texture2D Page(int index)
+    {
+        while (gpuPages.Count <= index)
+        {
+            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            var page = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureFilter(page, TextureFilter.Bilinear);
+            RL.SetTextureWrap(page, TextureWrap.Clamp);
+            gpuPages.Add(page);
+        }
+        return gpuPages[index];
+    }
+
+    /// <summary>Copies the texture into its slot with its edge pixels repeated into the padding around it.</summary>
+    private static unsafe void Upload(Texture2D page, Texture texture, AtlasSlot slot)
+    {
+        const int p = AtlasBook.Padding;
+        int w = slot.Width + (2 * p);
+        int h = slot.Height + (2 * p);
+        var buffer = ArrayPool<Color32>.Shared.Rent(w * h);
+        try
+        {
+            var source = texture.RawTopDown;
+            for (int row = 0; row < h; row++)
+            {
+                int sourceRow = Math.Clamp(row - p, 0, slot.Height - 1) * slot.Width;
+                var line = buffer.AsSpan(row * w, w);
+                source.Slice(sourceRow, slot.Width).CopyTo(line[p..]);
+                line[..p].Fill(line[p]);
+                line[(p + slot.Width)..].Fill(line[p + slot.Width - 1]);
+            }
+            fixed (Color32* pixels = buffer)
+            {
+                RL.UpdateTextureRec(page, new Rectangle(slot.X - p, slot.Y - p, w, h), pixels);
+            }
+        }
+        finally
+        {
+            ArrayPool<Color32>.Shared.Return(buffer);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in gpuPages)
+        {
+            RL.UnloadTexture(page);
+        }
+        gpuPages.Clear();
+    }
+}
