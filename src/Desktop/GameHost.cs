@@ -18,12 +18,13 @@ internal static class GameHost
         {
             return JudgeCommand.Run(dish, Console.Out);
         }
+        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         IBackend backend;
         try
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height)
-                : new RaylibBackend(options.Width, options.Height, "Kuchtík");
+                : new RaylibBackend(options.Width, options.Height, "Kuchtík", AntiAliasingSetting.Read(settings));
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -33,7 +34,7 @@ internal static class GameHost
 
         using var runtime = new GameRuntime(backend, folders)
         {
-            Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
+            Settings = settings,
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
