@@ -8,11 +8,11 @@ internal sealed class HarnessGame : IDisposable
 {
     private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-harness-" + Guid.NewGuid().ToString("N"));
 
-    private HarnessGame(IBackend backend, ScriptedInput? script)
+    private HarnessGame(IBackend backend, ScriptedInput? script, AssetLibrary assets)
     {
         Backend = new ProbedBackend(backend);
         Script = script;
-        Runtime = new GameRuntime(Backend, AppFolders.Under(home));
+        Runtime = new GameRuntime(Backend, AppFolders.Under(home), assets);
         Probe = Runtime.GetSystem<FrameProbe>();
         Backend.Probe = Probe;
     }
@@ -30,25 +30,34 @@ internal sealed class HarnessGame : IDisposable
     /// <summary>The scripted pointer and keys; null in a window.</summary>
     public ScriptedInput? Script { get; }
 
-    /// <summary>The game on <paramref name="backendName"/> ("headless" or "window") with its data loaded; null when the data is not valid.</summary>
+    /// <summary>
+    /// The game on <paramref name="backendName"/> ("headless" or "window"), started as the desktop starts
+    /// it: the data checked on a worker (the picture parser warmed on another) while the window opens, then the
+    /// runtime set up.
+    /// Null when the data is not valid.
+    /// </summary>
     public static HarnessGame? Start(string backendName)
     {
+        SvgPicture.WarmUpInBackground();
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        var loading = Task.Run(() => GameDataLoader.Load(assets, new DataReport()));
         HarnessGame game;
         if (backendName == "window")
         {
-            game = new HarnessGame(new RaylibBackend(Width, Height, "Kuchtík frame harness") { FrameRateCap = 0 }, null);
+            game = new HarnessGame(new RaylibBackend(Width, Height, "Kuchtík frame harness") { FrameRateCap = 0 }, null, assets);
         }
         else
         {
             var headless = new HeadlessBackend(Width, Height);
-            game = new HarnessGame(headless, headless.Script);
+            game = new HarnessGame(headless, headless.Script, assets);
         }
-        GameSetup.Configure(game.Runtime);
-        if (!GameDataLoader.LoadInto(game.Runtime, out _))
+        if (loading.GetAwaiter().GetResult() is not { } data)
         {
             game.Dispose();
             return null;
         }
+        GameSetup.Configure(game.Runtime);
+        data.RegisterIn(game.Runtime.Resources);
         return game;
     }
 

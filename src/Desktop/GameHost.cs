@@ -18,6 +18,11 @@ internal static class GameHost
         {
             return JudgeCommand.Run(dish, Console.Out);
         }
+        // The data is checked on a worker while the window opens, and the picture parser warmed on another.
+        SvgPicture.WarmUpInBackground();
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        var report = new DataReport();
+        var loading = Task.Run(() => GameDataLoader.Load(assets, report));
         var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         IBackend backend;
         try
@@ -32,17 +37,21 @@ internal static class GameHost
             return 1;
         }
 
-        using var runtime = new GameRuntime(backend, folders)
+        var data = loading.GetAwaiter().GetResult();
+        report.WriteToLog();
+        if (data is null)
+        {
+            backend.Dispose();
+            Log.Error("The game data is not valid; the game does not start.");
+            return 1;
+        }
+        using var runtime = new GameRuntime(backend, folders, assets)
         {
             Settings = settings,
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
-        if (!GameDataLoader.LoadInto(runtime, out _))
-        {
-            Log.Error("The game data is not valid; the game does not start.");
-            return 1;
-        }
+        data.RegisterIn(runtime.Resources);
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
         if (!runtime.Scenes.LoadNow(first))
         {
