@@ -89,6 +89,17 @@ internal static class Harness
         report.Add(row, "raw render", raw);
         report.Add(row, "render/raw", figures["render"] / raw);
         report.Add(row, "frame/raw", (figures["update"] + figures["drawlist"] + figures["render"]) / raw);
+        report.Add(row, "cpu@60", figures["cpu60"]);
+        report.Add(row, "raw cpu@60", RawCappedCpu(dump, figures["msaa"] > 0));
+    }
+
+    /// <summary>The raw program's main-thread processor ms per frame under raylib's own 60 fps cap.</summary>
+    private static double RawCappedCpu(string dump, bool antiAliased)
+    {
+        string[] arguments = [dump, "--cap", .. antiAliased ? ["--msaa"] : Array.Empty<string>()];
+        var line = ChildProcess.Run(ChildProcess.RawDraw(arguments))?
+            .LastOrDefault(l => l.StartsWith("cpu60-ms ", StringComparison.Ordinal));
+        return line is null ? double.NaN : double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
     }
 
     /// <summary>The raw program's median render time of the dumped list, in ms, in a window opened as the game's was.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hearth.Raylib;
 
 namespace Kuchtik.FrameHarness;
 
@@ -39,6 +40,10 @@ internal static class SceneRun
             ["quads"] = game.Backend.LastFrame?.Commands.Count ?? 0,
             ["msaa"] = game.AntiAliased ? 1 : 0,
         };
+        if (game.Backend.Inner is RaylibBackend window)
+        {
+            figures["cpu60"] = CappedCpu(game, window, scene);
+        }
         if (dumpPath is not null && game.Backend.LastFrame is { } last)
         {
             figures["textures"] = DrawListDump.Write(last, game.Runtime.ScreenSize, dumpPath);
@@ -47,5 +52,20 @@ internal static class SceneRun
         figures["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(figures);
         return 0;
+    }
+
+    /// <summary>Main-thread processor ms per frame with the window held to 60 frames per second, as a player runs it.</summary>
+    private static double CappedCpu(HarnessGame game, RaylibBackend window, HarnessScene scene)
+    {
+        const int frames = 120;
+        window.FrameRateCap = 60;
+        var before = MainThreadCpu.Used();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            scene.Drive?.Invoke(game, scene.WarmUpFrames + scene.MeasuredFrames + frame);
+            game.Runtime.RunFrame();
+        }
+        window.FrameRateCap = 0;
+        return (MainThreadCpu.Used() - before).TotalMilliseconds / frames;
     }
 }

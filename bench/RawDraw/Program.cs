@@ -6,8 +6,9 @@ using RL = Raylib_cs.Raylib;
 
 // The plain way to draw a dumped draw list with Raylib-cs: one texture per picture, each quad binding
 // its own. The frame harness runs it beside the game and divides the game's figures by these.
-// Usage: raw-draw DUMP [--frames N] [--msaa]
-// Prints: render-ms MEDIAN MIN MAX (per frame, from BeginDrawing to the end of EndDrawing).
+// Usage: raw-draw DUMP [--frames N] [--msaa] [--cap]
+// Prints: render-ms MEDIAN MIN MAX (per frame, from BeginDrawing to the end of EndDrawing); with --cap,
+// raylib's own 60 fps cap is on and it prints cpu60-ms: main-thread processor ms per frame.
 
 const int RlQuads = 0x0007;
 const int WarmUpFrames = 60;
@@ -25,11 +26,16 @@ if (framesAt >= 0 && framesAt + 1 < args.Length)
     frames = int.Parse(args[framesAt + 1], CultureInfo.InvariantCulture);
 }
 bool msaa = args.Contains("--msaa");
+bool capped = args.Contains("--cap");
+if (capped)
+{
+    frames = 120;
+}
 
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
 RL.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
 RL.InitWindow(frame.Width, frame.Height, "raw draw");
-RL.SetTargetFPS(0);
+RL.SetTargetFPS(capped ? 60 : 0);
 var textures = new Texture2D[frame.Textures.Count];
 unsafe
 {
@@ -47,8 +53,13 @@ unsafe
 }
 var clear = new Color(frame.Clear[0], frame.Clear[1], frame.Clear[2], frame.Clear[3]);
 var times = new double[frames];
+var cpuBefore = TimeSpan.Zero;
 for (int f = -WarmUpFrames; f < frames; f++)
 {
+    if (f == 0)
+    {
+        cpuBefore = MainThreadCpu.Used();
+    }
     long start = Stopwatch.GetTimestamp();
     RL.BeginDrawing();
     RL.ClearBackground(clear);
@@ -75,6 +86,7 @@ for (int f = -WarmUpFrames; f < frames; f++)
         times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }
+double cpuPerFrame = (MainThreadCpu.Used() - cpuBefore).TotalMilliseconds / frames;
 foreach (var texture in textures)
 {
     RL.UnloadTexture(texture);
@@ -82,4 +94,8 @@ foreach (var texture in textures)
 RL.CloseWindow();
 Array.Sort(times);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render-ms {times[frames / 2]:F4} {times[0]:F4} {times[^1]:F4}"));
+if (capped)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu60-ms {cpuPerFrame:F4}"));
+}
 return 0;

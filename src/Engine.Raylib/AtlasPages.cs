@@ -22,9 +22,6 @@ internal sealed class AtlasPages : IDisposable
     private readonly List<Texture2D> gpuPages = [];
     private int frame;
 
-    /// <summary>How many textures sit in the atlas now.</summary>
-    public int Count => book.Count;
-
     /// <summary>
     /// The page and the uv rectangle on it for <paramref name="uv"/> of <paramref name="texture"/>; false
     /// when the texture is to be drawn on its own.
