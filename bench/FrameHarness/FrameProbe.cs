@@ -22,6 +22,11 @@ internal sealed class FrameProbe : RuntimeSystem
     public double[] Render { get; private set; } = [];
     public int Recorded { get; private set; }
 
+    /// <summary>Bytes the main thread allocated inside the backend's present over the recorded frames.</summary>
+    public long RenderAllocated { get; private set; }
+
+    private long presentAllocatedBefore;
+
     private bool Recording => Recorded < Update.Length;
 
     public void StartRecording(int frames)
@@ -30,13 +35,18 @@ internal sealed class FrameProbe : RuntimeSystem
         DrawList = new double[frames];
         Render = new double[frames];
         Recorded = 0;
+        RenderAllocated = 0;
     }
 
     public void MarkFrameStart() => frameStart = Stopwatch.GetTimestamp();
 
     protected override void OnBeforeDraw(DrawContext context) => drawStart = Stopwatch.GetTimestamp();
 
-    public void MarkPresentStart() => presentStart = Stopwatch.GetTimestamp();
+    public void MarkPresentStart()
+    {
+        presentAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        presentStart = Stopwatch.GetTimestamp();
+    }
 
     public void MarkPresentEnd()
     {
@@ -45,6 +55,7 @@ internal sealed class FrameProbe : RuntimeSystem
         {
             return;
         }
+        RenderAllocated += GC.GetAllocatedBytesForCurrentThread() - presentAllocatedBefore;
         Update[Recorded] = Milliseconds(frameStart, drawStart);
         DrawList[Recorded] = Milliseconds(drawStart, presentStart);
         Render[Recorded] = Milliseconds(presentStart, end);

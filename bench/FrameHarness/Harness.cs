@@ -78,6 +78,7 @@ internal static class Harness
         report.Add(row, "draw list", figures["drawlist"]);
         report.Add(row, "render", figures["render"]);
         report.Add(row, "B/frame", figures["alloc"]);
+        report.Add(row, "of it rendering", figures["allocrender"]);
         report.Add(row, "peak MB", figures["peak"]);
         report.Add(row, "quads", figures["quads"]);
         if (!window)

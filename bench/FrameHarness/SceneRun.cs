@@ -37,6 +37,7 @@ internal static class SceneRun
             ["drawlist"] = Figures.Median(probe.DrawList, probe.Recorded),
             ["render"] = Figures.Median(probe.Render, probe.Recorded),
             ["alloc"] = (double)allocated / scene.MeasuredFrames,
+            ["allocrender"] = (double)probe.RenderAllocated / scene.MeasuredFrames,
             ["quads"] = game.Backend.LastFrame?.Commands.Count ?? 0,
             ["msaa"] = game.AntiAliased ? 1 : 0,
         };

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +19,7 @@ internal sealed class AtlasPages : IDisposable
 
     private readonly AtlasBook book = new(PageSize, MaxPages, SettleFrames);
     private readonly List<Texture2D> gpuPages = [];
+    private Color32[] uploadBuffer = [];
     private int frame;
 
     /// <summary>
@@ -81,31 +81,28 @@ internal sealed class AtlasPages : IDisposable
     }
 
     /// <summary>Copies the texture into its slot with its edge pixels repeated into the padding around it.</summary>
-    private static unsafe void Upload(Texture2D page, Texture texture, AtlasSlot slot)
+    private unsafe void Upload(Texture2D page, Texture texture, AtlasSlot slot)
     {
         const int p = AtlasBook.Padding;
         int w = slot.Width + (2 * p);
         int h = slot.Height + (2 * p);
-        var buffer = ArrayPool<Color32>.Shared.Rent(w * h);
-        try
+        if (uploadBuffer.Length < w * h)
         {
-            var source = texture.RawTopDown;
-            for (int row = 0; row < h; row++)
-            {
-                int sourceRow = Math.Clamp(row - p, 0, slot.Height - 1) * slot.Width;
-                var line = buffer.AsSpan(row * w, w);
-                source.Slice(sourceRow, slot.Width).CopyTo(line[p..]);
-                line[..p].Fill(line[p]);
-                line[(p + slot.Width)..].Fill(line[p + slot.Width - 1]);
-            }
-            fixed (Color32* pixels = buffer)
-            {
-                RL.UpdateTextureRec(page, new Rectangle(slot.X - p, slot.Y - p, w, h), pixels);
-            }
+            // Once, as large as the largest texture the atlas takes, so that growing rasters allocate nothing here.
+            uploadBuffer = new Color32[PageSize / 2 * (PageSize / 2)];
         }
-        finally
+        var source = texture.RawTopDown;
+        for (int row = 0; row < h; row++)
         {
-            ArrayPool<Color32>.Shared.Return(buffer);
+            int sourceRow = Math.Clamp(row - p, 0, slot.Height - 1) * slot.Width;
+            var line = uploadBuffer.AsSpan(row * w, w);
+            source.Slice(sourceRow, slot.Width).CopyTo(line[p..]);
+            line[..p].Fill(line[p]);
+            line[(p + slot.Width)..].Fill(line[p + slot.Width - 1]);
+        }
+        fixed (Color32* pixels = uploadBuffer)
+        {
+            RL.UpdateTextureRec(page, new Rectangle(slot.X - p, slot.Y - p, w, h), pixels);
         }
     }
 

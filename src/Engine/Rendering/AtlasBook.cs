@@ -91,8 +91,16 @@ internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
 
     private bool IsWorthRepacking(int frame)
     {
-        long placed = pages.Sum(p => p.UsedArea);
-        long live = entries.Values.Where(e => IsLive(e, frame)).Sum(e => PaddedArea(e.Slot));
+        long placed = 0;
+        foreach (var page in pages)
+        {
+            placed += page.UsedArea;
+        }
+        long live = 0;
+        foreach (var entry in entries.Values)
+        {
+            live += IsLive(entry, frame) ? PaddedArea(entry.Slot) : 0;
+        }
         long pageArea = (long)pageSize * pageSize;
         return placed - live > placed * StaleFraction || (live + pageArea - 1) / pageArea < pages.Count - 1;
     }
@@ -156,9 +164,12 @@ internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
 
     private void ForgetDisposed()
     {
-        foreach (var texture in entries.Keys.Where(t => t.IsDisposed).ToList())
+        foreach (var (texture, _) in entries)
         {
-            entries.Remove(texture);
+            if (texture.IsDisposed)
+            {
+                entries.Remove(texture);
+            }
         }
     }
 
