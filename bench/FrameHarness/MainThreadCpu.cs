@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kuchtik.FrameHarness;
+namespace Kuchtik.Bench;
 
 /// <summary>Processor time used by the process's main thread (on Linux its thread id is the process id; elsewhere the whole process).</summary>
 internal static class MainThreadCpu

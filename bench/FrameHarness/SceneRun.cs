@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Hearth.Raylib;
+using Kuchtik.Bench;
 
 namespace Kuchtik.FrameHarness;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kuchtik.Bench;
 using Kuchtik.RawDraw;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
