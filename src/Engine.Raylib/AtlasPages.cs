@@ -12,12 +12,13 @@ namespace Hearth.Raylib;
 internal sealed class AtlasPages : IDisposable
 {
     public const int PageSize = 2048;
+    private const int FirstPageSize = 1024;
     private const int MaxPages = 4;
 
     /// <summary>Frames without a new texture after which sizes count as settled.</summary>
     private const int SettleFrames = 30;
 
-    private readonly AtlasBook book = new(PageSize, MaxPages, SettleFrames);
+    private readonly AtlasBook book = new(FirstPageSize, PageSize, MaxPages, SettleFrames);
     private readonly List<Texture2D> gpuPages = [];
     private Color32[] uploadBuffer = [];
     private int frame;
@@ -40,7 +41,7 @@ internal sealed class AtlasPages : IDisposable
             Upload(page, texture, slot);
         }
         pageId = page.Id;
-        float scale = 1f / PageSize;
+        float scale = 1f / page.Width;
         atlasUv = new Vector4(
             (slot.X + (uv.X * slot.Width)) * scale,
             (slot.Y + (uv.Y * slot.Height)) * scale,
@@ -59,6 +60,14 @@ internal sealed class AtlasPages : IDisposable
                 RL.UnloadTexture(gpuPages[^1]);
                 gpuPages.RemoveAt(gpuPages.Count - 1);
             }
+            for (int i = 0; i < gpuPages.Count; i++)
+            {
+                if (gpuPages[i].Width != book.PageSizeOf(i))
+                {
+                    RL.UnloadTexture(gpuPages[i]);
+                    gpuPages[i] = NewPage(book.PageSizeOf(i));
+                }
+            }
             foreach (var (texture, slot) in book.Placed)
             {
                 Upload(Page(slot.Page), texture, slot);
@@ -67,17 +76,22 @@ internal sealed class AtlasPages : IDisposable
         frame++;
     }
 
-    private unsafe Texture2D Page(int index)
+    private Texture2D Page(int index)
     {
         while (gpuPages.Count <= index)
         {
-            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            var page = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureFilter(page, TextureFilter.Bilinear);
-            RL.SetTextureWrap(page, TextureWrap.Clamp);
-            gpuPages.Add(page);
+            gpuPages.Add(NewPage(book.PageSizeOf(gpuPages.Count)));
         }
         return gpuPages[index];
+    }
+
+    private static unsafe Texture2D NewPage(int size)
+    {
+        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var page = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(page, TextureFilter.Bilinear);
+        RL.SetTextureWrap(page, TextureWrap.Clamp);
+        return page;
     }
 
     /// <summary>Copies the texture into its slot with its edge pixels repeated into the padding around it.</summary>

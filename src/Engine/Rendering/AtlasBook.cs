@@ -8,9 +8,11 @@ namespace Hearth;
 /// <see cref="EndFrame"/>) when a texture found no room, or once no texture has been added for
 /// <c>settleFrames</c> frames and enough of the pages holds textures no longer drawn. A re-pack keeps only
 /// textures drawn in the last <c>settleFrames</c> frames, tallest first, and raises
-/// <see cref="Generation"/>: then every placed texture must be uploaded again.
+/// <see cref="Generation"/>: then every placed texture must be uploaded again. The first page starts at
+/// <c>firstPageSize</c> pixels square and doubles, up to <c>pageSize</c>, in each re-pack after it ran out
+/// of room; only a full-sized first page gets further pages beside it, of <c>pageSize</c>.
 /// </summary>
-internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
+internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, int settleFrames)
 {
     public const int Padding = 1;
 
@@ -24,8 +26,10 @@ internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
     private int addedSincePack;
     private int lastAddedFrame;
 
-    public int PageSize => pageSize;
     public int PageCount => pages.Count;
+
+    /// <summary>The side, in pixels, of page <paramref name="page"/>.</summary>
+    public int PageSizeOf(int page) => pages[page].Size;
 
     /// <summary>Grows with every re-pack.</summary>
     public int Generation { get; private set; }
@@ -123,6 +127,10 @@ internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
         {
             page.Reset();
         }
+        if (overflowed && pages.Count > 0 && pages[0].Size < pageSize)
+        {
+            pages[0] = new ShelfPacker(Math.Min(pageSize, pages[0].Size * 2));
+        }
         foreach (var (texture, entry) in repackOrder)
         {
             if (TryPlace(entry.Slot.Width, entry.Slot.Height, out var slot))
@@ -150,7 +158,11 @@ internal sealed class AtlasBook(int pageSize, int maxPages, int settleFrames)
         {
             if (page == pages.Count)
             {
-                pages.Add(new ShelfPacker(pageSize));
+                if (page > 0 && pages[0].Size < pageSize)
+                {
+                    break;
+                }
+                pages.Add(new ShelfPacker(page == 0 ? firstPageSize : pageSize));
             }
             if (pages[page].TryPlace(paddedWidth, paddedHeight, out int x, out int y))
             {

@@ -5,7 +5,7 @@ public sealed class AtlasBookTests
     private const int PageSize = 256;
     private const int Settle = 10;
 
-    private static AtlasBook Book(int maxPages = 2) => new(PageSize, maxPages, Settle);
+    private static AtlasBook Book(int maxPages = 2) => new(PageSize, PageSize, maxPages, Settle);
 
     public static TheoryData<int[]> SizeMixes => new()
     {
@@ -127,5 +127,21 @@ public sealed class AtlasBookTests
         Assert.True(book.EndFrame(frame));
         Assert.True(book.TryGet(fresh, frame + 1, out _, out bool upload));
         Assert.True(upload);
+    }
+
+    [Fact]
+    public void A_small_first_page_that_runs_out_of_room_doubles_in_the_next_re_pack_instead_of_getting_neighbours()
+    {
+        var book = new AtlasBook(PageSize / 2, PageSize, 4, Settle);
+        var textures = Enumerable.Range(0, 5).Select(_ => new Texture(62, 62)).ToList();
+
+        var placed = textures.Select(t => book.TryGet(t, 0, out _, out _)).ToList();
+        Assert.Equal([true, true, true, true, false], placed);
+        Assert.True(book.EndFrame(0));
+        textures.ForEach(t => Assert.True(book.TryGet(t, 1, out _, out _)));
+
+        Assert.Equal(1, book.PageCount);
+        Assert.Equal(PageSize, book.PageSizeOf(0));
+        Assert.All(book.Placed, e => Assert.Equal(0, e.Slot.Page));
     }
 }
