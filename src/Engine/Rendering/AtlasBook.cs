@@ -25,6 +25,7 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
     private bool overflowed;
     private int addedSincePack;
     private int lastAddedFrame;
+    private int lastPackedFrame = int.MinValue / 2;
 
     public int PageCount => pages.Count;
 
@@ -78,6 +79,12 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
     /// </summary>
     public bool EndFrame(int frame)
     {
+        bool canGrow = pages.Count > 0 && pages[0].Size < pageSize;
+        if (overflowed && !canGrow && frame - lastPackedFrame < settleFrames)
+        {
+            // Full of textures in use: the rest is drawn on its own for a while rather than re-packing every frame.
+            overflowed = false;
+        }
         bool settled = addedSincePack > 0 && frame - lastAddedFrame >= settleFrames;
         if (!overflowed && !settled)
         {
@@ -147,6 +154,7 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
         }
         overflowed = false;
         addedSincePack = 0;
+        lastPackedFrame = frame;
         Generation++;
     }
 

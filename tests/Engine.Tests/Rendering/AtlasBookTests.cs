@@ -144,4 +144,21 @@ public sealed class AtlasBookTests
         Assert.Equal(PageSize, book.PageSizeOf(0));
         Assert.All(book.Placed, e => Assert.Equal(0, e.Slot.Page));
     }
+
+    [Fact]
+    public void Pages_full_of_textures_in_use_are_not_packed_anew_every_frame()
+    {
+        var book = Book(maxPages: 1);
+        var inUse = Enumerable.Range(0, 5).Select(_ => new Texture(126, 126)).ToList();
+        int repacks = 0;
+
+        for (int frame = 0; frame < 3 * Settle; frame++)
+        {
+            inUse.ForEach(t => book.TryGet(t, frame, out _, out _));
+            repacks += book.EndFrame(frame) ? 1 : 0;
+        }
+
+        Assert.InRange(repacks, 1, 3);
+        Assert.Equal(4, book.Count);
+    }
 }
