@@ -11,7 +11,7 @@ namespace Hearth.Raylib;
 /// </summary>
 internal sealed class AtlasPages : IDisposable
 {
-    public const int PageSize = 2048;
+    private const int PageSize = 2048;
     private const int FirstPageSize = 1024;
     private const int MaxPages = 4;
 
