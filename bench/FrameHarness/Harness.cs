@@ -4,15 +4,19 @@ namespace Kuchtik.FrameHarness;
 
 /// <summary>
 /// The parent run: for each of several runs, the start-up and every scene on the headless backend and
-/// in a window, each in a child process of its own; after each window run the raw program draws the
-/// dumped list, and the game's figures are divided by its render time.
+/// in a window, each in a child process of its own. The raw program draws each window run's dumped list
+/// right after it and, from the second run on, the previous run's (the same list) right before it; the
+/// game's figures are divided by the mean of the two, so that a load that changes slowly on a shared
+/// machine weighs on both sides alike.
 /// </summary>
 internal static class Harness
 {
     public static int Run(int runs, IReadOnlyList<string> backends, IReadOnlyList<HarnessScene> scenes, bool startup)
     {
         var report = new Report();
-        string dump = Path.Combine(Path.GetTempPath(), $"kuchtik-harness-{Environment.ProcessId}.kdl");
+        var antiAliased = new Dictionary<string, bool>(StringComparer.Ordinal);
+        string dumps = Path.Combine(Path.GetTempPath(), $"kuchtik-harness-{Environment.ProcessId}");
+        Directory.CreateDirectory(dumps);
         try
         {
             for (int run = 1; run <= runs; run++)
@@ -26,14 +30,14 @@ internal static class Harness
                     }
                     foreach (var scene in scenes)
                     {
-                        MeasureScene(report, backend, scene, dump);
+                        MeasureScene(report, antiAliased, backend, scene, Path.Combine(dumps, $"{scene.SceneName.GetHashCode(StringComparison.Ordinal):x8}.kdl"));
                     }
                 }
             }
         }
         finally
         {
-            File.Delete(dump);
+            Directory.Delete(dumps, recursive: true);
         }
         Console.WriteLine($"Median of {runs} runs [min..max] of per-run medians; ms per frame unless named; {HarnessGame.Width}x{HarnessGame.Height}.");
         Console.Write(report.Format());
@@ -60,9 +64,11 @@ internal static class Harness
         }
     }
 
-    private static void MeasureScene(Report report, string backend, HarnessScene scene, string dump)
+    /// <param name="antiAliased">Whether each dump's window drew anti-aliased, by dump file.</param>
+    private static void MeasureScene(Report report, Dictionary<string, bool> antiAliased, string backend, HarnessScene scene, string dump)
     {
         bool window = backend == "window";
+        double rawBefore = window && antiAliased.TryGetValue(dump, out bool before) ? RawRender(dump, scene.MeasuredFrames, before) : double.NaN;
         var arguments = new List<string> { "scene", backend, scene.Name };
         if (window)
         {
@@ -86,7 +92,9 @@ internal static class Harness
             return;
         }
         report.Add(row, "textures", figures["textures"]);
-        double raw = RawRender(dump, scene.MeasuredFrames, figures["msaa"] > 0);
+        antiAliased[dump] = figures["msaa"] > 0;
+        double rawAfter = RawRender(dump, scene.MeasuredFrames, antiAliased[dump]);
+        double raw = double.IsNaN(rawBefore) ? rawAfter : (rawBefore + rawAfter) / 2;
         report.Add(row, "raw render", raw);
         report.Add(row, "render/raw", figures["render"] / raw);
         report.Add(row, "frame/raw", (figures["update"] + figures["drawlist"] + figures["render"]) / raw);
