@@ -92,6 +92,8 @@ internal static class Harness
             return;
         }
         report.Add(row, "textures", figures["textures"]);
+        report.Add(row, "switches", figures["switches"]);
+        report.Add(row, "raw switches", RawFigure([dump, "--frames", "1"], "switches"));
         antiAliased[dump] = figures["msaa"] > 0;
         double rawAfter = RawRender(dump, scene.MeasuredFrames, antiAliased[dump]);
         double raw = double.IsNaN(rawBefore) ? rawAfter : (rawBefore + rawAfter) / 2;
@@ -103,20 +105,18 @@ internal static class Harness
     }
 
     /// <summary>The raw program's main-thread processor ms per frame under raylib's own 60 fps cap.</summary>
-    private static double RawCappedCpu(string dump, bool antiAliased)
-    {
-        string[] arguments = [dump, "--cap", .. antiAliased ? ["--msaa"] : Array.Empty<string>()];
-        var line = ChildProcess.Run(ChildProcess.RawDraw(arguments))?
-            .LastOrDefault(l => l.StartsWith("cpu60-ms ", StringComparison.Ordinal));
-        return line is null ? double.NaN : double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
-    }
+    private static double RawCappedCpu(string dump, bool antiAliased) =>
+        RawFigure([dump, "--cap", .. antiAliased ? ["--msaa"] : Array.Empty<string>()], "cpu60-ms");
 
     /// <summary>The raw program's median render time of the dumped list, in ms, in a window opened as the game's was.</summary>
-    private static double RawRender(string dump, int frames, bool antiAliased)
+    private static double RawRender(string dump, int frames, bool antiAliased) =>
+        RawFigure([dump, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. antiAliased ? ["--msaa"] : Array.Empty<string>()], "render-ms");
+
+    /// <summary>The first number of the raw program's output line named <paramref name="name"/>; NaN when it failed.</summary>
+    private static double RawFigure(string[] arguments, string name)
     {
-        string[] arguments = [dump, "--frames", frames.ToString(CultureInfo.InvariantCulture), .. antiAliased ? ["--msaa"] : Array.Empty<string>()];
         var line = ChildProcess.Run(ChildProcess.RawDraw(arguments))?
-            .LastOrDefault(l => l.StartsWith("render-ms ", StringComparison.Ordinal));
+            .LastOrDefault(l => l.StartsWith(name + " ", StringComparison.Ordinal));
         return line is null ? double.NaN : double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
     }
 }

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Hearth;
 using Hearth.Raylib;
 using Kuchtik.Bench;
 
 namespace Kuchtik.FrameHarness;
 
 /// <summary>
-/// One child run: a scene on one backend, warmed up, then measured frame by frame; optionally the last frame's draw list is dumped for the raw program.
+/// One child run: a scene on one backend, warmed up at 60 frames per second, then measured frame by
+/// frame as fast as it runs; optionally the last frame's draw list is dumped for the raw program.
 /// </summary>
 internal static class SceneRun
 {
@@ -17,10 +19,14 @@ internal static class SceneRun
             Console.Error.WriteLine($"The scene '{scene.SceneName}' could not be started.");
             return 1;
         }
+        // Warm-up at the game's own pace, so that the runtime has compiled the hot code as fully as it has
+        // after the same seconds of play before the measured frames run as fast as they can.
+        var pacer = new FramePacer(60);
         for (int frame = 1; frame <= scene.WarmUpFrames; frame++)
         {
             scene.Drive?.Invoke(game, frame);
             game.Runtime.RunFrame();
+            pacer.WaitForNextFrame();
         }
         game.Probe.StartRecording(scene.MeasuredFrames);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -44,6 +50,7 @@ internal static class SceneRun
         };
         if (game.Backend.Inner is RaylibBackend window)
         {
+            figures["switches"] = window.TextureSwitches;
             figures["cpu60"] = CappedCpu(game, window, scene);
         }
         if (dumpPath is not null && game.Backend.LastFrame is { } last)

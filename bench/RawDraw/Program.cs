@@ -9,7 +9,8 @@ using RL = Raylib_cs.Raylib;
 // its own. The frame harness runs it beside the game and divides the game's figures by these.
 // Usage: raw-draw DUMP [--frames N] [--msaa] [--cap]
 // Prints: render-ms MEDIAN MIN MAX (per frame, from BeginDrawing to the end of EndDrawing); with --cap,
-// raylib's own 60 fps cap is on and it prints cpu60-ms: main-thread processor ms per frame.
+// raylib's own 60 fps cap is on and it prints cpu60-ms: main-thread processor ms per frame. Also prints
+// switches N: texture switches per frame, each a draw call.
 
 const int RlQuads = 0x0007;
 const int WarmUpFrames = 60;
@@ -95,6 +96,8 @@ foreach (var texture in textures)
 RL.CloseWindow();
 Array.Sort(times);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render-ms {times[frames / 2]:F4} {times[0]:F4} {times[^1]:F4}"));
+int switches = frame.Quads.Where((q, i) => i == 0 || q.Texture != frame.Quads[i - 1].Texture).Count();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"switches {switches}"));
 if (capped)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu60-ms {cpuPerFrame:F4}"));

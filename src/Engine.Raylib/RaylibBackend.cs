@@ -72,6 +72,9 @@ public sealed class RaylibBackend : IBackend
         set => pacer.FramesPerSecond = Math.Max(0, value);
     }
 
+    /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
+    public int TextureSwitches => renderer.TextureSwitches;
+
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public bool QuitRequested => RL.WindowShouldClose();

@@ -17,9 +17,15 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly MaskShader maskShader = new();
     private readonly AtlasPages atlas = new();
     private int framesSinceSweep;
+    private uint lastTextureId;
+
+    /// <summary>How many times the last frame switched to another texture from one quad to the next (each switch is a draw call).</summary>
+    public int TextureSwitches { get; private set; }
 
     public void Render(DrawList frame)
     {
+        TextureSwitches = 0;
+        lastTextureId = 0;
         RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
         foreach (var command in frame.Commands)
         {
@@ -47,6 +53,11 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawPlain(in DrawCommand c)
     {
         Resolve(c.Texture, c.Uv, out uint textureId, out var uv);
+        if (textureId != lastTextureId)
+        {
+            TextureSwitches++;
+            lastTextureId = textureId;
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(c.Tint.R, c.Tint.G, c.Tint.B, c.Tint.A);
