@@ -102,8 +102,9 @@ internal sealed class AtlasPages : IDisposable
         int h = slot.Height + (2 * p);
         if (uploadBuffer.Length < w * h)
         {
-            // Once, as large as the largest texture the atlas takes, so that growing rasters allocate nothing here.
-            uploadBuffer = new Color32[PageSize / 2 * (PageSize / 2)];
+            // As large as the largest texture this page can take, so that growing rasters allocate nothing here.
+            int side = Math.Max(page.Width / 2, Math.Max(w, h));
+            uploadBuffer = new Color32[side * side];
         }
         var source = texture.RawTopDown;
         for (int row = 0; row < h; row++)
