@@ -28,12 +28,18 @@ internal static class GameHost
             Log.Error($"The game window could not be opened: {problem}. Try --headless.");
             return 1;
         }
+        // The data is read on a worker while the window opens, and the picture parser warmed on another.
+        SvgPicture.WarmUpInBackground();
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        var report = new DataReport();
+        var loading = Task.Run(() => GameDataLoader.Load(assets, report));
+        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         IBackend backend;
         try
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height)
-                : new RaylibBackend(options.Width, options.Height, "Kuchtík");
+                : new RaylibBackend(options.Width, options.Height, "Kuchtík", AntiAliasingSetting.Read(settings));
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -41,13 +47,13 @@ internal static class GameHost
             return 1;
         }
 
-        using var runtime = new GameRuntime(backend, folders)
+        using var runtime = new GameRuntime(backend, folders, assets)
         {
-            Settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json")),
+            Settings = settings,
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
-        if (!GameDataLoader.LoadInto(runtime, out _) || ApplicationConfigLoader.Load(runtime.Assets) is null)
+        if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report) || ApplicationConfigLoader.Load(runtime.Assets) is null)
         {
             Log.Error("The game data is not valid; the game does not start.");
             return 1;

@@ -65,7 +65,7 @@ internal sealed class MaskShader : IDisposable
     /// Makes the shader current with <paramref name="mask"/> placed; false when the shader could not be
     /// built or the mask quad has no area, in which case nothing was changed.
     /// </summary>
-    public bool Begin(in DrawMask mask, Texture2D maskTexture)
+    public bool Begin(in DrawMask mask, uint maskTextureId)
     {
         if (!EnsureLoaded() || !AffineMap(mask, out var axisA, out var axisB))
         {
@@ -75,7 +75,7 @@ internal sealed class MaskShader : IDisposable
         RL.SetShaderValue(shader, axisALocation, axisA, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, axisBLocation, axisB, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, uvLocation, mask.Uv, ShaderUniformDataType.Vec4);
-        RL.SetShaderValueTexture(shader, textureLocation, maskTexture);
+        RL.SetShaderValueTexture(shader, textureLocation, new Texture2D { Id = maskTextureId });
         return true;
     }
 

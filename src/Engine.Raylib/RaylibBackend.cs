@@ -5,31 +5,76 @@ using RL = Raylib_cs.Raylib;
 namespace Hearth.Raylib;
 
 /// <summary>
-/// A real window through raylib: 60 frames per second, resizable, GPU drawing, mouse, touch, keys and
-/// sound. Without a sound device the game goes on silently, with one warning.
+/// A real window through raylib: 60 frames per second (paced by sleeping, not by raylib's busy wait),
+/// resizable, GPU drawing, mouse, touch, keys and sound. Without a sound device the game goes on
+/// silently, with one warning.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly RaylibRenderer renderer = new();
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
+    private readonly FramePacer pacer = new(60);
 
-    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window library crashes.</summary>
-    public RaylibBackend(int width, int height, string title)
+    /// <summary>
+    /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
+    /// library crashes. It is opened hidden first to learn the OpenGL renderer: with
+    /// <see cref="AntiAliasing.Auto"/> a hardware renderer gets 4× anti-aliasing (the window is opened
+    /// again with it) and a software one does without.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
+        OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
+        Renderer = GlRenderer.ReadCurrent();
+        AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
+        if (AntiAliased)
+        {
+            RL.CloseWindow();
+            OpenWindow(width, height, title, ConfigFlags.Msaa4xHint);
+        }
+        else
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        if (GlRenderer.IsSoftware(Renderer))
+        {
+            Log.Info($"Drawing in software ({Renderer}); anti-aliasing is {(AntiAliased ? "on" : "off")}.");
+        }
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        Audio = (IAudioDevice?)RaylibAudioDevice.TryOpen() ?? OpenSilent();
+    }
+
+    private static void OpenWindow(int width, int height, string title, ConfigFlags extra)
+    {
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened.");
         }
-        Audio = (IAudioDevice?)RaylibAudioDevice.TryOpen() ?? OpenSilent();
     }
 
     public IAudioDevice Audio { get; }
+
+    /// <summary>Whether the window was opened with 4× multisample anti-aliasing.</summary>
+    public bool AntiAliased { get; }
+
+    /// <summary>The OpenGL renderer's name; null when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>
+    /// Frames per second that <see cref="Present"/> holds the game to, sleeping until the next frame is
+    /// due; 0 draws as fast as it can (benchmarks).
+    /// </summary>
+    public int FrameRateCap
+    {
+        get => pacer.FramesPerSecond;
+        set => pacer.FramesPerSecond = Math.Max(0, value);
+    }
+
+    /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
+    public int TextureSwitches => renderer.TextureSwitches;
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
@@ -47,6 +92,7 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         renderer.Render(frame);
         RL.EndDrawing();
+        pacer.WaitForNextFrame();
     }
 
     public bool SaveScreenshot(string path)

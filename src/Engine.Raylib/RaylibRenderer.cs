@@ -1,9 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Hearth.Raylib;
 
-/// <summary>Draws an engine draw list with raylib's immediate-mode quads, uploading textures as needed.</summary>
+/// <summary>
+/// Draws an engine draw list with raylib's immediate-mode quads. Small textures are drawn from shared
+/// atlas pages (see <see cref="AtlasPages"/>), so that raylib batches quads of different pictures into one
+/// draw call; larger ones are uploaded and bound on their own.
+/// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
     private const int RlQuads = 0x0007;
@@ -11,16 +16,24 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> released = [];
     private readonly MaskShader maskShader = new();
+    private readonly AtlasPages atlas = new();
     private int framesSinceSweep;
+    private uint lastTextureId;
+
+    /// <summary>How many times the last frame switched to another texture from one quad to the next (each switch is a draw call).</summary>
+    public int TextureSwitches { get; private set; }
 
     public void Render(DrawList frame)
     {
+        TextureSwitches = 0;
+        lastTextureId = 0;
         RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
         foreach (var command in frame.Commands)
         {
             DrawQuad(command, frame.Masks);
         }
         Rlgl.DrawRenderBatchActive();
+        atlas.EndFrame();
         if (++framesSinceSweep >= 120)
         {
             framesSinceSweep = 0;
@@ -40,28 +53,43 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void DrawPlain(in DrawCommand c)
     {
-        var gpu = GpuTexture(c.Texture);
-        Rlgl.SetTexture(gpu.Id);
+        Resolve(c.Texture, c.Uv, out uint textureId, out var uv);
+        if (textureId != lastTextureId)
+        {
+            TextureSwitches++;
+            lastTextureId = textureId;
+        }
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(c.Tint.R, c.Tint.G, c.Tint.B, c.Tint.A);
-        Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
-        Rlgl.TexCoord2f(c.Uv.X, c.Uv.W);
+        Rlgl.TexCoord2f(uv.X, uv.W);
         Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
-        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
         Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
-        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
         Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The GPU texture to bind for a texture region, and the region's uv there.</summary>
+    private void Resolve(Texture texture, Vector4 uv, out uint textureId, out Vector4 gpuUv)
+    {
+        if (!atlas.TryResolve(texture, uv, out textureId, out gpuUv))
+        {
+            textureId = GpuTexture(texture).Id;
+            gpuUv = uv;
+        }
+    }
+
     /// <summary>Draws one quad in a batch of its own, so that the mask's uniforms apply to it alone.</summary>
     private void DrawMasked(in DrawCommand c, in DrawMask mask)
     {
-        var maskGpu = GpuTexture(mask.Texture);
+        Resolve(mask.Texture, mask.Uv, out uint maskId, out var maskUv);
         Rlgl.DrawRenderBatchActive();
-        bool masked = maskShader.Begin(mask, maskGpu);
+        bool masked = maskShader.Begin(mask with { Uv = maskUv }, maskId);
         DrawPlain(c);
         if (masked)
         {
@@ -126,6 +154,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         maskShader.Dispose();
+        atlas.Dispose();
         foreach (var (gpu, _) in uploaded.Values)
         {
             RL.UnloadTexture(gpu);

@@ -20,7 +20,7 @@ public sealed class AssetLibrary(string root)
 
     public bool Exists(string relative) => File.Exists(PathOf(relative));
 
-    /// <summary>An SVG picture; null (logged once) when missing or unreadable.</summary>
+    /// <summary>An SVG picture; null (logged once) when missing or not an SVG document (see <see cref="SvgPicture.Load"/>).</summary>
     public SvgPicture? Picture(string relative)
     {
         if (!pictures.TryGetValue(relative, out var picture))

@@ -22,26 +22,36 @@ public sealed class SvgPicture
     /// <summary>How far (as a fraction) a size may drift over <see cref="SettleFrames"/> and still count as held.</summary>
     public const float SettleTolerance = 0.003f;
 
-    private readonly SKPicture picture;
+    private readonly Lazy<SKPicture?> picture;
     private readonly List<(int Step, Texture Texture)> rasters = [];
     private readonly List<(int Step, float Size, int Since, int Last)> unsettled = [];
 
-    private SvgPicture(string path, SKPicture picture)
+    private SvgPicture(string path, float width, float height, SKPicture? parsed)
     {
         Path = path;
-        this.picture = picture;
-        Width = Math.Max(1f, picture.CullRect.Width);
-        Height = Math.Max(1f, picture.CullRect.Height);
+        Width = Math.Max(1f, width);
+        Height = Math.Max(1f, height);
+        picture = parsed is null
+            ? new Lazy<SKPicture?>(() => Parse(path), LazyThreadSafetyMode.ExecutionAndPublication)
+            : new Lazy<SKPicture?>(parsed);
     }
 
     public string Path { get; }
 
-    /// <summary>Size in SVG user units (the view box).</summary>
+    /// <summary>Size in SVG user units (the root element's width and height, else its view box).</summary>
     public float Width { get; }
 
     public float Height { get; }
 
-    /// <summary>Loads an SVG file; null with an error logged when it is missing or unreadable.</summary>
+    /// <summary>Whether the drawing has been parsed (by <see cref="Prepare"/> or a first raster).</summary>
+    public bool IsPrepared => picture.IsValueCreated;
+
+    /// <summary>
+    /// Opens an SVG file, reading only its root element for the size; null with an error logged when the
+    /// file is missing or does not start as an SVG document. The drawing itself is parsed by
+    /// <see cref="Prepare"/> or on the first raster; a drawing that then turns out unreadable is logged
+    /// once and rasterizes as transparent pixels. A root without a size is parsed at once.
+    /// </summary>
     public static SvgPicture? Load(string path)
     {
         if (!File.Exists(path))
@@ -49,18 +59,58 @@ public sealed class SvgPicture
             Log.Error($"Picture '{path}' does not exist.");
             return null;
         }
+        if (!SvgHeader.TryRead(path, out var size, out string? problem))
+        {
+            Log.Error($"Picture '{path}' is not a readable SVG file: {problem}");
+            return null;
+        }
+        if (size is { } known)
+        {
+            return new SvgPicture(path, known.X, known.Y, null);
+        }
+        var parsed = Parse(path);
+        return parsed is null ? null : new SvgPicture(path, parsed.CullRect.Width, parsed.CullRect.Height, parsed);
+    }
+
+    /// <summary>Parses the drawing now if nobody has; safe to call from any thread, such as a loading worker.</summary>
+    public void Prepare() => _ = picture.Value;
+
+    /// <summary>
+    /// Parses a small built-in drawing on a thread-pool worker, so that the parser's code is compiled
+    /// before the first picture is needed on the main thread. Hosts call it first thing at start.
+    /// </summary>
+    public static void WarmUpInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        using var svg = new SKSvg();
+        svg.FromSvg(WarmUpDrawing);
+    }, (object?)null);
+
+    private const string WarmUpDrawing = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 64 64" width="64" height="64">
+          <g stroke="#4a2c1a" stroke-width="4" stroke-linejoin="round" stroke-linecap="round">
+            <path d="M8 40 C8 20 24 8 40 12 Q56 16 56 40 L48 56 H16 Z" fill="#f29e4c" fill-opacity="0.9"/>
+            <circle cx="24" cy="28" r="6" fill="#ffffff"/>
+            <ellipse cx="40" cy="30" rx="5" ry="7" fill="#2f74b5"/>
+            <rect x="20" y="44" width="24" height="6" rx="3" fill="#c0392b" opacity="0.8"/>
+            <polygon points="30,2 34,10 26,10" fill="#27ae60"/>
+            <line x1="10" y1="60" x2="54" y2="60"/>
+          </g>
+        </svg>
+        """;
+
+    private static SKPicture? Parse(string path)
+    {
         try
         {
             var svg = new SKSvg();
-            var picture = svg.Load(path);
-            if (picture is null)
+            var parsed = svg.Load(path);
+            if (parsed is null)
             {
                 Log.Error($"Picture '{path}' is not a readable SVG file.");
-                return null;
             }
-            return new SvgPicture(path, picture);
+            return parsed;
         }
-        catch (Exception e) when (e is IOException or System.Xml.XmlException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException or InvalidOperationException or ArgumentException)
         {
             Log.Error($"Picture '{path}' is not a readable SVG file: {e.Message}");
             return null;
@@ -81,9 +131,12 @@ public sealed class SvgPicture
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(pixelWidth / Width, pixelHeight / Height);
-            canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
-            canvas.DrawPicture(picture);
+            if (picture.Value is { } drawing && drawing.CullRect is { Width: > 0, Height: > 0 } cull)
+            {
+                canvas.Scale(pixelWidth / cull.Width, pixelHeight / cull.Height);
+                canvas.Translate(-cull.Left, -cull.Top);
+                canvas.DrawPicture(drawing);
+            }
         }
         return Texture.FromBitmap(bitmap);
     }

@@ -38,14 +38,28 @@ public static class GameDataLoader
     {
         var report = new DataReport();
         data = Load(runtime.Assets, report);
-        SceneLayoutReader.CheckAll(runtime.Assets, runtime.Scenes.Builders, report);
-        if (report.HasErrors)
+        if (!Complete(runtime, data, report))
         {
             data = null;
         }
-        report.WriteToLog();
-        data?.RegisterIn(runtime.Resources);
         return data is not null;
+    }
+
+    /// <summary>
+    /// Finishes a load made by <see cref="Load"/> (possibly on another thread): checks the scene layouts of
+    /// the runtime's scenes into <paramref name="report"/>, logs every problem and registers the assets;
+    /// false when the game must not start.
+    /// </summary>
+    public static bool Complete(GameRuntime runtime, GameData? data, DataReport report)
+    {
+        SceneLayoutReader.CheckAll(runtime.Assets, runtime.Scenes.Builders, report);
+        report.WriteToLog();
+        if (data is null || report.HasErrors)
+        {
+            return false;
+        }
+        data.RegisterIn(runtime.Resources);
+        return true;
     }
 
     private static Dictionary<string, T> ReadFolder<T>(AssetLibrary assets, string folder, DataReport report, Func<string, JsonFields, T> read) where T : class

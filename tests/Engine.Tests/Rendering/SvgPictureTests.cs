@@ -149,4 +149,56 @@ public sealed class SvgPictureTests : IDisposable
         Assert.Equal(2, log.Messages(LogLevel.Error).Count());
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("broken.svg", StringComparison.Ordinal));
     }
+
+    public static TheoryData<string, float, float> RootSizes => new()
+    {
+        { """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="80"><rect width="120" height="80"/></svg>""", 120, 80 },
+        { """<svg xmlns="http://www.w3.org/2000/svg" width="120px" height="80px" viewBox="0 0 12 8"><rect width="12" height="8"/></svg>""", 120, 80 },
+        { """<svg xmlns="http://www.w3.org/2000/svg" viewBox="5,5 40 30"><rect x="5" y="5" width="40" height="30"/></svg>""", 40, 30 },
+        { """<?xml version="1.0"?><!DOCTYPE svg><!-- made by hand --><svg xmlns="http://www.w3.org/2000/svg" width="64" height="32"><rect width="64" height="32"/></svg>""", 64, 32 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RootSizes))]
+    public void The_size_comes_from_the_root_element_without_parsing_the_drawing(string svg, float width, float height)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "sized.svg");
+        File.WriteAllText(path, svg);
+
+        var picture = SvgPicture.Load(path)!;
+
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.False(picture.IsPrepared);
+        var raster = picture.TextureFor(1f);
+        Assert.Equal(255, raster.GetPixel(raster.Width / 2, raster.Height / 2).A);
+    }
+
+    [Fact]
+    public void A_drawing_found_broken_only_when_it_is_parsed_logs_once_and_rasterizes_transparent()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "truncated.svg");
+        File.WriteAllText(path, """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="10"><rect width="20" height="10"/><g>""");
+        using var log = Log.Capture();
+
+        var picture = SvgPicture.Load(path)!;
+        var first = picture.TextureFor(1f);
+        picture.TextureFor(2f);
+
+        Assert.Equal(0, first.GetPixel(10, 5).A);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("truncated.svg", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_whose_root_is_not_svg_is_refused_without_parsing()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "page.svg");
+        File.WriteAllText(path, "<html><body>not a picture</body></html>");
+        using var log = Log.Capture();
+
+        Assert.Null(SvgPicture.Load(path));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("page.svg", StringComparison.Ordinal));
+    }
 }

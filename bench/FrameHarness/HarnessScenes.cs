@@ -1,0 +1,22 @@
+namespace Kuchtik.FrameHarness;
+
+/// <summary>
+/// A scene the harness measures: the scene to load, the frames of warm-up (until pictures' sizes have
+/// settled) and of measurement, and what the scripted pointer does before each frame (frame numbers
+/// count from 1, the first frame after loading).
+/// </summary>
+internal sealed record HarnessScene(string Name, string SceneName, int WarmUpFrames = 120, int MeasuredFrames = 300, Action<HarnessGame, int>? Drive = null);
+
+/// <summary>The scenes the harness measures, one line each.</summary>
+internal static class HarnessScenes
+{
+    public static readonly IReadOnlyList<HarnessScene> All =
+    [
+        new("Startup", "0 Startup", WarmUpFrames: 20, MeasuredFrames: 150),
+        new("Home", "1 Home"),
+        new("UI Sample", "UI Sample"),
+        new("Food Gallery", "Food Gallery"),
+    ];
+
+    public static HarnessScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Hearth;
+using Hearth.Raylib;
+using Kuchtik.Bench;
+
+namespace Kuchtik.FrameHarness;
+
+/// <summary>
+/// One child run: a scene on one backend, warmed up at 60 frames per second, then measured frame by
+/// frame as fast as it runs; optionally the last frame's draw list is dumped for the raw program.
+/// </summary>
+internal static class SceneRun
+{
+    public static int Run(string backend, HarnessScene scene, string? dumpPath)
+    {
+        using var game = HarnessGame.Start(backend);
+        if (game is null || !game.Runtime.Scenes.LoadNow(scene.SceneName))
+        {
+            Console.Error.WriteLine($"The scene '{scene.SceneName}' could not be started.");
+            return 1;
+        }
+        // Warm-up at the game's own pace, so that the runtime has compiled the hot code as fully as it has
+        // after the same seconds of play before the measured frames run as fast as they can.
+        var pacer = new FramePacer(60);
+        for (int frame = 1; frame <= scene.WarmUpFrames; frame++)
+        {
+            scene.Drive?.Invoke(game, frame);
+            game.Runtime.RunFrame();
+            pacer.WaitForNextFrame();
+        }
+        game.Probe.StartRecording(scene.MeasuredFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = scene.WarmUpFrames + 1; frame <= scene.WarmUpFrames + scene.MeasuredFrames; frame++)
+        {
+            scene.Drive?.Invoke(game, frame);
+            game.Runtime.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var probe = game.Probe;
+        var figures = new Figures
+        {
+            ["update"] = Figures.Median(probe.Update, probe.Recorded),
+            ["drawlist"] = Figures.Median(probe.DrawList, probe.Recorded),
+            ["render"] = Figures.Median(probe.Render, probe.Recorded),
+            ["alloc"] = (double)allocated / scene.MeasuredFrames,
+            ["allocrender"] = (double)probe.RenderAllocated / scene.MeasuredFrames,
+            ["quads"] = game.Backend.LastFrame?.Commands.Count ?? 0,
+            ["msaa"] = game.AntiAliased ? 1 : 0,
+        };
+        if (game.Backend.Inner is RaylibBackend window)
+        {
+            figures["switches"] = window.TextureSwitches;
+            figures["cpu60"] = CappedCpu(game, window, scene);
+        }
+        if (dumpPath is not null && game.Backend.LastFrame is { } last)
+        {
+            figures["textures"] = DrawListDump.Write(last, game.Runtime.ScreenSize, dumpPath);
+        }
+        using var process = Process.GetCurrentProcess();
+        figures["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        Console.WriteLine(figures);
+        return 0;
+    }
+
+    /// <summary>Main-thread processor ms per frame with the window held to 60 frames per second, as a player runs it.</summary>
+    private static double CappedCpu(HarnessGame game, RaylibBackend window, HarnessScene scene)
+    {
+        const int frames = 120;
+        window.FrameRateCap = 60;
+        var before = MainThreadCpu.Used();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            scene.Drive?.Invoke(game, scene.WarmUpFrames + scene.MeasuredFrames + frame);
+            game.Runtime.RunFrame();
+        }
+        window.FrameRateCap = 0;
+        return (MainThreadCpu.Used() - before).TotalMilliseconds / frames;
+    }
+}
