@@ -16,6 +16,16 @@ internal static class HarnessScenes
         new("Home", "1 Home"),
         new("UI Sample", "UI Sample"),
         new("Food Gallery", "Food Gallery"),
+        new("Pantry", "2 Cooking"),
+        new("Kitchen", "2 Cooking", Drive: (_, frame) =>
+        {
+            if (frame == 1)
+            {
+                Context.Services.Resolve<Cooking>()?.SwitchState(Cooking.State.Kitchen);
+            }
+        }),
+        new("Evaluation", "Tasting Good", WarmUpFrames: 150),
+        new("Summary", "4 Summary", WarmUpFrames: 180),
     ];
 
     public static HarnessScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
