@@ -83,15 +83,8 @@ public sealed class Cooking : Context
         {
             return;
         }
-        Services.Resolve<Inventory>()?.KeepAboveScreenFader(FadeDuration * 2f);
-        CommonSound.PlayFX(SoundDatabase?.uiClick);
-        CommonSound.PlayFX(SoundDatabase?.pantryOpen);
-        DisableDragControls();
-        screenFader.OrNull()?.FadeOut(Brown, () =>
+        SwitchViewBehindFade(State.Pantry, Brown, SoundDatabase?.pantryOpen, () =>
         {
-            SwitchState(State.Pantry);
-            screenFader.OrNull()?.FadeIn(Brown);
-            ReEnableDragControls();
             if (!CommonSound.VOChannelIsPlaying)
             {
                 CommonSound.PlayVO(SoundDatabase?.pantryReturnedToVOSet?.Random(), true);
@@ -99,22 +92,14 @@ public sealed class Cooking : Context
         });
     }
 
+    /// <summary>Does nothing while a food is held, unlike the pantry button.</summary>
     public void KitchenButtonOnClickHandler()
     {
         if (Fading || dragController.OrNull()?.DraggedObject is not null)
         {
             return;
         }
-        Services.Resolve<Inventory>()?.KeepAboveScreenFader(FadeDuration * 2f);
-        CommonSound.PlayFX(SoundDatabase?.uiClick);
-        CommonSound.PlayFX(SoundDatabase?.pantryClose);
-        DisableDragControls();
-        screenFader.OrNull()?.FadeOut(Cream, () =>
-        {
-            SwitchState(State.Kitchen);
-            screenFader.OrNull()?.FadeIn(Cream);
-            ReEnableDragControls();
-        });
+        SwitchViewBehindFade(State.Kitchen, Cream, SoundDatabase?.pantryClose, null);
     }
 
     public void RestartButtonOnClickHandler()
@@ -188,6 +173,25 @@ public sealed class Cooking : Context
         Music.Instance?.Play(MusicTrack.Cooking);
         var from = PlayerApp.Scenes.Home.WasPrevious ? Cream : screenFader.OrNull()?.defaultFadeColor ?? Color.Black;
         screenFader.OrNull()?.FadeIn(from, Fader.opaque, Fader.transparent, 0.5f, 0.5f);
+    }
+
+    /// <summary>
+    /// Fades out to <paramref name="colour"/> with the inventory kept above the fade, switches the view
+    /// while covered, fades back in from the same colour and runs <paramref name="uncovering"/>.
+    /// </summary>
+    private void SwitchViewBehindFade(State view, Color colour, AudioClip? sound, Action? uncovering)
+    {
+        Services.Resolve<Inventory>()?.KeepAboveScreenFader(FadeDuration * 2f);
+        CommonSound.PlayFX(SoundDatabase?.uiClick);
+        CommonSound.PlayFX(sound);
+        DisableDragControls();
+        screenFader.OrNull()?.FadeOut(colour, () =>
+        {
+            SwitchState(view);
+            screenFader.OrNull()?.FadeIn(colour);
+            ReEnableDragControls();
+            uncovering?.Invoke();
+        });
     }
 
     private void SetDragControl(bool enabled)

@@ -87,6 +87,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         {
             AddFood(scene, item, resources.Load<FoodSO>(definition), titleSize, s.PickupSortingOffset);
         }
+        CookingTools.Wire(scene, s.Tools);
     }
 
     private static void AddSoundPlayers(SceneContent scene, CookingSettings s)

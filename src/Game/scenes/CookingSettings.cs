@@ -32,6 +32,7 @@ public sealed record CookingSettings
     public required (string Bar, string AboveFader, string Food) InventoryLayers { get; init; }
     public required IReadOnlyList<string> Slots { get; init; }
     public required (string Chocolate, string Blueberries, string Cream) SpecialFoods { get; init; }
+    public required CookingToolsSettings Tools { get; init; }
 
     public static CookingSettings From(SceneLayout layout)
     {
@@ -52,7 +53,7 @@ public sealed record CookingSettings
         var areaSize = drag.Field<Vector2>("dragAreaSize");
         return new CookingSettings
         {
-            InitialState = Enum.TryParse<Cooking.State>(cooking.Field<string>("initialState"), out var state) ? state : Cooking.State.Pantry,
+            InitialState = InitialStateOf(layout.File, cooking.Field<string>("initialState")),
             SoundSurvivesLoads = layout.Object("Sound").Field<bool>("dontDestroyOnLoad"),
             IdleMinPeriod = idle.Field<float>("minPeriod"),
             IdleMaxPeriod = idle.Field<float>("maxPeriod"),
@@ -81,7 +82,18 @@ public sealed record CookingSettings
             InventoryLayers = (inventory.Field<string>("sortingLayerDefault"), inventory.Field<string>("sortingLayerAboveScreenFader"), inventory.Field<string>("sortingLayerFoodDefault")),
             Slots = inventory.Field<IReadOnlyList<string>>("slots") ?? [],
             SpecialFoods = (inventory.Field<string>("foodDefChocolate"), inventory.Field<string>("foodDefBlueberries"), inventory.Field<string>("foodDefCream")),
+            Tools = CookingTools.Read(layout),
         };
+    }
+
+    private static Cooking.State InitialStateOf(string file, string? text)
+    {
+        if (Enum.TryParse<Cooking.State>(text, ignoreCase: false, out var state) && Enum.IsDefined(state))
+        {
+            return state;
+        }
+        Log.Error($"{file}: Cooking.initialState: must be Pantry or Kitchen, not '{text}'; the scene opens on the pantry.");
+        return Cooking.State.Pantry;
     }
 
     /// <summary>The steam's number fields, named as the emitter's settings.</summary>

@@ -311,4 +311,19 @@ public sealed class CookingKitchenTests : IDisposable
         Assert.False(scene.Object("Prep Station Pop").ActiveSelf);
         Assert.Equal(0, scene.SlotOf(scene.Food("Potato")));
     }
+
+    [Theory]
+    [InlineData("Carrot", "Tool_Knife", "kitchenProcessGoodVOSet")]
+    [InlineData("Chocolate", "Tool_Oven", "kitchenProcessBadVOSet")]
+    public void A_tool_that_changes_the_taste_of_a_food_draws_a_spoken_reaction(string food, string tool, string reaction)
+    {
+        ToKitchenWith(food);
+        CommonSound.StopBothChannels();
+        scene.Pointer.ForgetHeard();
+
+        scene.Food(food).AlterPropertiesWithTool(scene.Runtime.Resources.Load<ToolSO>(tool)!);
+        scene.Pointer.Frames();
+
+        Assert.True(scene.Pointer.HasHeard(reaction));
+    }
 }

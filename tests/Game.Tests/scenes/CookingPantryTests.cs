@@ -169,4 +169,17 @@ public sealed class CookingPantryTests : IDisposable
         scene.Pointer.Release();
         Assert.Equal(0, scene.SlotOf(apple));
     }
+
+    [Fact]
+    public void Coming_from_home_the_scene_fades_in_from_cream()
+    {
+        Assert.True(scene.Runtime.Scenes.LoadNow("1 Home"));
+        Assert.True(scene.Runtime.Scenes.LoadNow("2 Cooking"));
+
+        scene.Pointer.Frames(2);
+
+        var fader = scene.Cooking.screenFader!;
+        Assert.Equal(Cooking.Cream, fader.overlay.Color with { A = 1f });
+        Assert.NotEqual(fader.defaultFadeColor, Cooking.Cream);
+    }
 }

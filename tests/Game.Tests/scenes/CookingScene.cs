@@ -18,6 +18,7 @@ internal sealed class CookingScene : IDisposable
         Backend.ScreenSize = new Vector2(width, height);
         Pointer = new ScenePointer(Runtime, Backend);
         Assert.True(Runtime.Scenes.LoadNow("2 Cooking"));
+        PlayerApp.SceneLoadHook();
         Pointer.Seconds(1.2);
     }
 

@@ -12,6 +12,7 @@ namespace Kuchtik.Game.Tests.Scenes;
 internal sealed class ScenePointer(GameRuntime runtime, HeadlessBackend backend)
 {
     private readonly List<string> heard = [];
+    private readonly HashSet<int> known = [];
 
     /// <summary>Names of the clips that sounded since the last <see cref="ForgetHeard"/>, in the order they started.</summary>
     public IReadOnlyList<string> Heard => heard;
@@ -31,16 +32,15 @@ internal sealed class ScenePointer(GameRuntime runtime, HeadlessBackend backend)
         return new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
     }
 
-    /// <summary>Runs <paramref name="count"/> frames, noting what starts to sound.</summary>
+    /// <summary>Runs <paramref name="count"/> frames, noting what starts to sound in them or was started just before.</summary>
     public void Frames(int count = 1)
     {
         for (int i = 0; i < count; i++)
         {
-            var before = backend.Audio.Voices.Keys.ToHashSet();
             runtime.RunFrame();
             foreach (var (id, voice) in backend.Audio.Voices)
             {
-                if (!before.Contains(id))
+                if (known.Add(id))
                 {
                     heard.Add(voice.Clip.Name);
                 }
