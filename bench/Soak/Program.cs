@@ -4,6 +4,8 @@ using Kuchtik.Soak;
 // Plays dishes headless through the whole road, home to verdict and home again, and samples what the
 // game holds every --every dishes (and after the first). Exits 1 when a dish got stuck or a figure drifted.
 //   dotnet run -c Release --project bench/Soak -- [--dishes 1000] [--every 100]
+// With --switches N it plays N rounds of a dish and a kitchen restart instead and reports the scene switches.
+//   dotnet run -c Release --project bench/Soak -- --switches 20
 int dishes = Option(args, "--dishes", 1000);
 int every = Option(args, "--every", 100);
 
@@ -12,6 +14,11 @@ if (!game.Start())
 {
     Console.Error.WriteLine("The game did not reach the home screen.");
     return 1;
+}
+
+if (Array.IndexOf(args, "--switches") >= 0)
+{
+    return SwitchRun.Run(game, Option(args, "--switches", 20));
 }
 
 SoakReport.PrintHeader();

@@ -14,7 +14,6 @@ internal sealed class SoakGame : IDisposable
     private readonly HeadlessBackend backend = new(1920, 1080);
     private readonly GameRuntime runtime;
     private readonly ScenePointer pointer;
-    private readonly DishRoad road;
     private readonly TextureCensus census;
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
@@ -27,8 +26,12 @@ internal sealed class SoakGame : IDisposable
         GameSetup.Configure(runtime);
         census = runtime.GetSystem<TextureCensus>();
         pointer = new ScenePointer(runtime, backend);
-        road = new DishRoad(runtime, pointer);
+        Road = new DishRoad(runtime, pointer);
     }
+
+    public GameRuntime Runtime => runtime;
+
+    public DishRoad Road { get; }
 
     /// <summary>Opens the start-up scene and taps through its jingle to the home screen; false when home never came.</summary>
     public bool Start()
@@ -40,15 +43,15 @@ internal sealed class SoakGame : IDisposable
         PlayerApp.SceneLoadHook();
         pointer.Frames(20);
         pointer.Script.Tap(new System.Numerics.Vector2(400, 300));
-        for (int i = 0; i < 60 && road.ActiveScene != "1 Home"; i++)
+        for (int i = 0; i < 60 && Road.ActiveScene != "1 Home"; i++)
         {
             pointer.Frames();
         }
-        return road.ActiveScene == "1 Home";
+        return Road.ActiveScene == "1 Home";
     }
 
     /// <summary>Plays dish number <paramref name="dish"/> (from 0); null when it came home, else the step that failed.</summary>
-    public string? Play(int dish) => road.PlayOne(DishRoad.DishOf(dish));
+    public string? Play(int dish) => Road.PlayOne(DishRoad.DishOf(dish));
 
     public SoakSample Sample(int dish)
     {
