@@ -29,6 +29,9 @@ internal sealed class SoakGame : IDisposable
         Road = new DishRoad(runtime, pointer);
     }
 
+    /// <summary>Longer than text rasters are kept undrawn, so labels of the scenes left are gone when a sample is taken.</summary>
+    public const int SettleFrames = 150;
+
     public GameRuntime Runtime => runtime;
 
     public DishRoad Road { get; }
@@ -53,8 +56,10 @@ internal sealed class SoakGame : IDisposable
     /// <summary>Plays dish number <paramref name="dish"/> (from 0); null when it came home, else the step that failed.</summary>
     public string? Play(int dish) => Road.PlayOne(DishRoad.DishOf(dish));
 
+    /// <summary>Lets the home screen settle for <see cref="SettleFrames"/> frames, then collects fully and takes the figures.</summary>
     public SoakSample Sample(int dish)
     {
+        pointer.Frames(SettleFrames);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
