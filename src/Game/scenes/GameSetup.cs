@@ -22,6 +22,7 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new PressedPlaySceneBuilder());
         foreach (var tasting in TastingSceneBuilder.All)
         {
             runtime.Scenes.AddDeveloperScene(tasting);

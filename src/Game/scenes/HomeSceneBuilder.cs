@@ -11,7 +11,6 @@ public sealed class HomeSceneBuilder() : LayoutScene<HomeSceneBuilder.Settings>(
     public const string GreetingClip = "greet";
 
     private static readonly string[] Greeters = ["Zuba", "Gribbo"];
-    private static readonly string[] Emiters = ["Emiter Left", "Emiter Right"];
     private static readonly string[] TransitionClips = ["hidden", "fill", "open"];
 
     protected override Settings Read(SceneLayout layout)
@@ -26,12 +25,14 @@ public sealed class HomeSceneBuilder() : LayoutScene<HomeSceneBuilder.Settings>(
             LayoutClips.Clip(transition, clip, (_, _) => null);
         }
         var particle = layout.Templates.Single(t => t.Path == ParticleTemplate).Objects[0];
+        var emiters = transition.Field<IReadOnlyList<string>>("emiters") ?? [];
         return new Settings(
             ContextKit.Read(layout),
             layout.Object("Home").Field<float>("fadeOutLen"),
             transition.Field<float>("phAdjustDuration"),
             transition.Field<string>("audioClip"),
-            [.. Emiters.Select(e => layout.Object(e).Field<float>("spawnPeriod"))],
+            emiters,
+            [.. emiters.Select(e => layout.Object(e).Field<float>("spawnPeriod"))],
             particle.Field<IReadOnlyList<string>>("usedVisuals") ?? [],
             particle.Field<float>("mass"),
             particle.Field<float>("gravityScale"));
@@ -67,11 +68,11 @@ public sealed class HomeSceneBuilder() : LayoutScene<HomeSceneBuilder.Settings>(
 
         WireParticle(scene, settings);
         var particle = runtime.Resources.Load<ObjectTemplate>(ParticleTemplate);
-        for (int i = 0; i < Emiters.Length; i++)
+        for (int i = 0; i < settings.Emiters.Count; i++)
         {
             float period = settings.SpawnPeriods[i];
-            var muzzle = scene.Referenced(Emiters[i], "muzzle")?.Transform;
-            scene.Object(Emiters[i]).AddComponent<TransitionEmiter>(e =>
+            var muzzle = scene.Referenced(settings.Emiters[i], "muzzle")?.Transform;
+            scene.Object(settings.Emiters[i]).AddComponent<TransitionEmiter>(e =>
             {
                 e.transition = transition;
                 e.spawnPeriod = period;
@@ -117,5 +118,5 @@ public sealed class HomeSceneBuilder() : LayoutScene<HomeSceneBuilder.Settings>(
         });
     }
 
-    public sealed record Settings(ContextSettings Context, float FadeOutLen, float PhaseSeconds, string TransitionClip, IReadOnlyList<float> SpawnPeriods, IReadOnlyList<string> ParticlePictures, float ParticleMass, float ParticleGravityScale);
+    public sealed record Settings(ContextSettings Context, float FadeOutLen, float PhaseSeconds, string TransitionClip, IReadOnlyList<string> Emiters, IReadOnlyList<float> SpawnPeriods, IReadOnlyList<string> ParticlePictures, float ParticleMass, float ParticleGravityScale);
 }

@@ -16,11 +16,37 @@ public sealed class TastingSceneBuilder(string name, string dish) : ISceneBuilde
         new("Tasting Bad", "Chocolate+pan,Sausage+salt+salt+salt,Garlic"),
     ];
 
-    private const float PlateWidth = 2.4f;
-    private const float FoodSize = 1.1f;
-    private const float FoodSpacing = 0.62f;
+    private const float PlateHeight = 1.2f;
+    private const float FoodSize = 1.3f;
+    private const float FoodSpacing = 0.85f;
 
     public string Name => name;
+
+    /// <summary>Processes the served foods once they exist (their creation resets their state) and shows their pictures, then leaves.</summary>
+    private sealed class DishServer : Behaviour
+    {
+        public DishRecipe? recipe;
+
+        protected override void OnCreate()
+        {
+            var plate = GetComponent<Plate>()!;
+            for (int i = 0; i < plate.content.Count && recipe is not null; i++)
+            {
+                var food = plate.content[i];
+                foreach (var tool in recipe.Items[i].Tools)
+                {
+                    food.AlterPropertiesWithTool(tool);
+                }
+                food.UpdateStateVisual();
+                if (food.visual.OrNull() is { Sprite: { } sprite } visual)
+                {
+                    float scale = FoodSize / sprite.Size.Y;
+                    visual.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                }
+            }
+            Runtime.Destroy(this);
+        }
+    }
 
     public void Build(GameRuntime runtime)
     {
@@ -33,24 +59,28 @@ public sealed class TastingSceneBuilder(string name, string dish) : ISceneBuilde
             Log.Error($"{name}: the dish '{dish}' cannot be served.");
             return;
         }
-        var plate = recipe.Serve(runtime, data);
-        plate.visual = SceneKit.AddPicture(runtime, "Plate Visual", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
-        plate.visualEval = SceneKit.AddPicture(runtime, "Plate Visual Eval", "art/kitchen/plate.svg", Vector3.Zero, PlateWidth * 0.4f, parent: plate.Transform);
-        plate.visualEval.GameObject.SetActive(false);
-        for (int i = 0; i < plate.content.Count; i++)
+        var plate = runtime.CreateObject("Plate").AddComponent<Plate>(p =>
         {
-            var food = plate.content[i];
-            food.Transform.LocalPosition = new Vector3((i - ((plate.content.Count - 1) / 2f)) * FoodSpacing, 0.12f, 0f);
-            var sprite = food.foodDef?.GetStateVisual(food.shape, food.condition);
-            var visual = runtime.CreateObject("Visual", food.Transform).AddComponent<SpriteRenderer>(r =>
+            p.foodCombos = data.FoodCombos;
+            p.summaryDatabase = data.SummaryDatabase;
+        });
+        plate.visual = SceneKit.AddPicture(runtime, "Plate Visual", "art/kitchen/plate.svg", Vector3.Zero, PlateHeight, parent: plate.Transform);
+        plate.visualEval = SceneKit.AddPicture(runtime, "Plate Visual Eval", "art/kitchen/plate.svg", Vector3.Zero, PlateHeight, parent: plate.Transform);
+        plate.visualEval.GameObject.SetActive(false);
+        for (int i = 0; i < recipe.Items.Count; i++)
+        {
+            var item = recipe.Items[i];
+            var food = runtime.CreateObject(item.Food.ID, plate.Transform);
+            food.Transform.LocalPosition = new Vector3((i - ((recipe.Items.Count - 1) / 2f)) * FoodSpacing, 0.12f, 0f);
+            int order = Plate.startingFoodVisualSortingOrder + i;
+            var visual = runtime.CreateObject("Visual", food.Transform).AddComponent<SpriteRenderer>(r => r.SortingOrder = order);
+            plate.content.Add(food.AddComponent<Food>(f =>
             {
-                r.Sprite = sprite;
-                r.SortingOrder = Plate.startingFoodVisualSortingOrder + i;
-            });
-            float scale = sprite is null ? 1f : FoodSize / sprite.Size.Y;
-            visual.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            food.visual = visual;
+                f.foodDef = item.Food;
+                f.visual = visual;
+            }));
         }
+        plate.GameObject.AddComponent<DishServer>(d => d.recipe = recipe);
         runtime.KeepAcrossScenes(plate.GameObject);
         runtime.Scenes.Load("3 Evaluation");
     }

@@ -288,7 +288,7 @@ public sealed class CookingKitchenTests : IDisposable
         scene.Pointer.Seconds(1.5);
 
         Assert.Equal("1 Home", scene.Runtime.Scenes.ActiveScene?.Name);
-        Assert.False(Music.Instance?.GameObject.GetComponent<AudioSource>()?.IsPlaying ?? false);
+        Assert.Equal(MusicTrack.Home, Music.Instance?.CurrentTrack);
     }
 
     [Fact]
