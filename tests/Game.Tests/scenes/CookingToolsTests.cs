@@ -253,31 +253,39 @@ public sealed class CookingToolsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllTools))]
-    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station(string tool)
+    public void Drag_control_is_off_exactly_from_the_release_until_the_processed_food_lies_on_the_station_the_clock_turns_and_the_sounds_mark_both_ends(string tool)
     {
         InKitchenWith("Potato");
         var potato = scene.Food("Potato");
-        bool stationary = scene.Get<Tool>(tool) is ToolStationary;
-        if (stationary)
+        var definition = scene.Get<Tool>(tool).toolDef!;
+        if (scene.Get<Tool>(tool) is ToolStationary)
         {
-            DropFood("Potato", scene.WorldOf(tool));
+            scene.Pointer.PressAndMove(potato.Transform.Position, scene.WorldOf(tool));
         }
         else
         {
             OnStation("Potato");
             scene.Pointer.PressAndMove(scene.WorldOf(tool), potato.Transform.Position);
-            Assert.True(Drag.Enabled, "a tool held is not yet at work");
-            scene.Pointer.Script.Release();
-            scene.Pointer.Frames();
         }
+        Assert.True(Drag.Enabled, "a thing held is not yet at work");
+        scene.Pointer.ForgetHeard();
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames();
 
         Assert.False(Drag.Enabled, "off from the release frame");
         Assert.False(PantryOpen);
+        Assert.Contains(definition.processingAudio!.Name, scene.Pointer.Heard);
+        Assert.DoesNotContain(definition.processingFinishedAudio!.Name, scene.Pointer.Heard);
+        var minutes = scene.Object("Clock Minutes").Transform;
+        float minuteAngle = minutes.LocalEulerAngles.Z;
+        scene.Pointer.Seconds(0.3);
+        Assert.True(Math.Abs(Angles.DeltaAngle(minuteAngle, minutes.LocalEulerAngles.Z)) > 10f, "the clock's hands turn");
         UntilDragControlIsBack();
 
+        Assert.Contains(definition.processingFinishedAudio.Name, scene.Pointer.Heard);
         Assert.Same(potato, scene.Station.FoodContent);
-        Assert.NotEqual((Food.Shape.Default, Food.Condition.Raw, scene.Food("Potato").foodDef!.qualities.ToString()), (potato.shape, potato.condition, potato.qualities.ToString()));
-        Assert.Same(potato.foodDef!.GetStateVisual(potato.shape, potato.condition), potato.visual!.Sprite);
+        Assert.NotEqual((Food.Shape.Default, Food.Condition.Raw, potato.foodDef!.qualities.ToString()), (potato.shape, potato.condition, potato.qualities.ToString()));
+        Assert.Same(potato.foodDef.GetStateVisual(potato.shape, potato.condition), potato.visual!.Sprite);
         scene.Pointer.Frames();
         Assert.True(Drag.Enabled);
     }
@@ -458,5 +466,61 @@ public sealed class CookingToolsTests : IDisposable
             [(Food.Shape.Cut, Food.Condition.Boiled), (Food.Shape.Default, Food.Condition.Roasted), (Food.Shape.Default, Food.Condition.Roasted)],
             scene.Plate.content.Select(f => (f.shape, f.condition)));
         Assert.True(scene.Plate.content[1].qualities.salty > 0.5f);
+    }
+
+    [Theory]
+    [InlineData("Blender")]
+    [InlineData("Pot")]
+    [InlineData("Salt")]
+    public void A_tool_whose_definition_alters_nothing_still_works_its_time_and_hands_the_food_back_unchanged(string tool)
+    {
+        InKitchenWith("Cheese");
+        var cheese = scene.Food("Cheese");
+        var worker = scene.Get<Tool>(tool);
+        worker.toolDef = new ToolSO { name = "Tool_Nothing", processDuration = 1.5f, processingAudio = worker.toolDef!.processingAudio };
+        var before = (cheese.qualities.ToString(), cheese.shape, cheese.condition);
+        if (worker is ToolStationary)
+        {
+            DropFood("Cheese", scene.WorldOf(tool));
+        }
+        else
+        {
+            OnStation("Cheese");
+            DropTool(tool, cheese.Transform.Position);
+        }
+        Assert.Contains(worker.toolDef.processingAudio!.Name, scene.Pointer.Heard);
+
+        double worked = UntilDragControlIsBack();
+
+        if (worker is not ToolSaltPepperKnife)
+        {
+            Assert.InRange(worked, 1.45, 1.55);
+        }
+        Assert.Same(cheese, scene.Station.FoodContent);
+        Assert.Equal(before, (cheese.qualities.ToString(), cheese.shape, cheese.condition));
+    }
+
+    [Theory]
+    [InlineData("Pot", Food.Shape.Default, Food.Condition.Boiled)]
+    [InlineData("Pan", Food.Shape.Default, Food.Condition.Roasted)]
+    [InlineData("Knife", Food.Shape.Cut, Food.Condition.Raw)]
+    [InlineData("Pepper", Food.Shape.Default, Food.Condition.Raw)]
+    public void A_food_dropped_from_the_inventory_straight_onto_a_draggable_tool_is_worked_and_ends_on_the_station(string tool, Food.Shape shape, Food.Condition condition)
+    {
+        InKitchenWith("Potato");
+        var potato = scene.Food("Potato");
+        var before = potato.qualities.ToString();
+
+        DropFood("Potato", scene.WorldOf(tool));
+        Assert.False(Drag.Enabled, tool + " works");
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.Same(potato, scene.Station.FoodContent);
+        Assert.Null(scene.Inventory.ContainsFood(potato));
+        Assert.Equal((shape, condition), (potato.shape, potato.condition));
+        Assert.True(tool is "Knife" || potato.qualities.ToString() != before, "the tool's deltas apply");
+        Assert.Same(scene.Station.Transform.Parent, potato.Transform.Parent);
+        Assert.Equal(RestOf(tool), scene.WorldOf(tool));
     }
 }

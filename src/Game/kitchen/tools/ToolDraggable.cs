@@ -38,7 +38,7 @@ public abstract class ToolDraggable : Tool
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (ownDraggable.Exists() && IsDragged)
+        if (IsDragged)
         {
             Log.Info(Name + " now hovering above " + other.GameObject.Name);
             hoveringAbove = other;

@@ -11,9 +11,8 @@ using Nimbrel.DragControl;
 /// </summary>
 public static class CookingTools
 {
-    public static readonly string[] Stationary = ["Blender", "Oven"];
-    public static readonly string[] Cookware = ["Pot", "Pan"];
-    public static readonly string[] KnifeFamily = ["Knife", "Salt", "Pepper"];
+    private static readonly string[] Cookware = ["Pot", "Pan"];
+    private static readonly string[] KnifeFamily = ["Knife", "Salt", "Pepper"];
 
     /// <summary>Reads every value the tools' wiring uses, so that the start-up check reports a missing one.</summary>
     public static CookingToolsSettings Read(SceneLayout layout)

@@ -13,8 +13,9 @@ public sealed record DraggableToolSettings(
     float FoodScale)
 {
     /// <summary>
-    /// Fields the tool does not use may be left out: the pot and pan need only "pickupOffset",
-    /// "foodProcessingPosition" and optionally "foodScale"; the knife family leaves those two out.
+    /// Each family reads only its own fields: the pot and pan "pickupOffset", "foodProcessingPosition"
+    /// and optionally "foodScale"; the knife family "pickupOffset", "processingPosition",
+    /// "triggersTimer", "canProcessPlate", "hasReadyState" and optionally "plateProcessingPosition".
     /// </summary>
     public static DraggableToolSettings Read(LayoutObject tool, bool cookware)
     {
