@@ -60,6 +60,7 @@ internal sealed class SoakGame : IDisposable
     public SoakSample Sample(int dish)
     {
         pointer.Frames(SettleFrames);
+        pointer.ForgetHeard(); // the driver's own record, not the game's
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
