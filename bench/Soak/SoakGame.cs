@@ -56,10 +56,13 @@ internal sealed class SoakGame : IDisposable
     /// <summary>Plays dish number <paramref name="dish"/> (from 0); null when it came home, else the step that failed.</summary>
     public string? Play(int dish) => Road.PlayOne(DishRoad.DishOf(dish));
 
+    /// <summary>Runs <paramref name="count"/> frames with the pointer at rest.</summary>
+    public void Frames(int count) => pointer.Frames(count);
+
     /// <summary>Lets the home screen settle for <see cref="SettleFrames"/> frames, then collects fully and takes the figures.</summary>
     public SoakSample Sample(int dish)
     {
-        pointer.Frames(SettleFrames);
+        Frames(SettleFrames);
         pointer.ForgetHeard(); // the driver's own record, not the game's
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();

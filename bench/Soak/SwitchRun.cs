@@ -26,6 +26,7 @@ internal static class SwitchRun
             }
         }
         game.Road.Pressing = null;
+        game.Frames(FramesAfter + 1); // the last switch's frames end too
 
         var switches = new List<(string Kind, double GameMs, double CpuMs, double BuildMs, double LongestMs, double LongestAt)>();
         for (int i = 1; i < timer.Loads.Count; i++)
