@@ -15,6 +15,7 @@ internal sealed class SwitchTimer : RuntimeSystem
     private Evaluation? evaluation;
     private bool evaluationFading;
 
+    /// <summary>The scene open when the timer joined, then every scene loaded, with the frame it was built in.</summary>
     public List<(int Frame, string Scene)> Loads { get; } = [];
 
     public List<(int Frame, string What)> Starts { get; } = [];
@@ -25,7 +26,14 @@ internal sealed class SwitchTimer : RuntimeSystem
     /// <summary>A switch starts with the next frame, in which the press is delivered.</summary>
     public void Pressing(string what) => Starts.Add((Runtime.Clock.FrameCount + 1, what));
 
-    protected override void OnAttached() => Runtime.Scenes.SceneLoaded += (scene, _) => Loads.Add((Runtime.Clock.FrameCount, scene.Name));
+    protected override void OnAttached()
+    {
+        if (Runtime.Scenes.ActiveScene is { } open)
+        {
+            Loads.Add((Runtime.Clock.FrameCount, open.Name));
+        }
+        Runtime.Scenes.SceneLoaded += (scene, _) => Loads.Add((Runtime.Clock.FrameCount, scene.Name));
+    }
 
     protected override void OnFrameStart()
     {
