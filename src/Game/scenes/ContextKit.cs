@@ -8,7 +8,8 @@ using Nimbrel.ScreenFader;
 /// The wiring every game scene shares, read from objects of fixed names in its layout: "Screen Fader"
 /// (a canvas whose child image covers the view; fields defaultFadeColor and duration), "Common Sound"
 /// with its child "Voice" (the effect and voice channels), "Music" (the music player, made only when
-/// none survives from an earlier scene) and "Back" (the back key, which calls the context).
+/// none survives from an earlier scene) and "Back" (the back key, which calls the context, or leaves the
+/// app when its field justExitTheApp is true).
 /// </summary>
 public static class ContextKit
 {
@@ -22,7 +23,8 @@ public static class ContextKit
     public static ContextSettings Read(SceneLayout layout) => new(
         layout.Object(FaderName).Field<Color>("defaultFadeColor"),
         layout.Object(FaderName).Field<float>("duration"),
-        layout.Object(MusicName).Field<float>("volume"));
+        layout.Object(MusicName).Field<float>("volume"),
+        layout.Object(BackName).Fields.Get("justExitTheApp", false));
 
     /// <summary>Adds <typeparamref name="T"/> to the named object with the game configuration and the fader; <paramref name="configure"/> sets its own fields.</summary>
     public static T AddContext<T>(SceneContent scene, ContextSettings settings, string objectName, Action<T> configure) where T : Context, new()
@@ -44,6 +46,7 @@ public static class ContextKit
         scene.Object(BackName).AddComponent<AndroidBackEvent>(b =>
         {
             b.escOnAnyPlatform = true;
+            b.justExitTheApp = settings.BackLeavesTheApp;
             b.onAndroidBackButtonDown.Add(context.AndroidBackButtonDown);
         });
         return context;
