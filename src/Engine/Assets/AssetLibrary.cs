@@ -10,6 +10,7 @@ public sealed class AssetLibrary(string root)
 {
     private readonly Dictionary<string, SvgPicture?> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, float, Vector2), Sprite?> sprites = [];
+    private readonly Dictionary<string, WeakReference<SvgPicture>> released = new(StringComparer.Ordinal);
 
     /// <summary>The asset folder shipped beside the executable.</summary>
     public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
@@ -25,7 +26,8 @@ public sealed class AssetLibrary(string root)
     {
         if (!pictures.TryGetValue(relative, out var picture))
         {
-            picture = SvgPicture.Load(PathOf(relative));
+            picture = released.Remove(relative, out var earlier) && earlier.TryGetTarget(out var stillUsed) ? stillUsed : SvgPicture.Load(PathOf(relative));
+            picture?.ReleaseRasters(); // any made since the release were for the sprites that kept it, at their sizes
             pictures[relative] = picture;
         }
         return picture;
@@ -56,13 +58,17 @@ public sealed class AssetLibrary(string root)
 
     /// <summary>
     /// Forgets a picture: its rasters are freed and its sprites dropped from the cache. Sprites still
-    /// in use stay drawable; they rasterize again when next drawn.
+    /// in use (a data asset's, say) stay drawable; they rasterize again when next drawn. While such a
+    /// sprite keeps the picture alive, asking for the path again gives that same picture back (with the
+    /// rasters made meanwhile freed), so that its rasters are freed again at the next release rather than
+    /// kept by a second copy.
     /// </summary>
     public void Release(string relative)
     {
-        if (pictures.Remove(relative, out var picture))
+        if (pictures.Remove(relative, out var picture) && picture is not null)
         {
-            picture?.ReleaseRasters();
+            picture.ReleaseRasters();
+            released[relative] = new WeakReference<SvgPicture>(picture);
         }
         foreach (var key in sprites.Keys.Where(k => k.Item1 == relative).ToList())
         {

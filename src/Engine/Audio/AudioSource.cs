@@ -9,6 +9,7 @@ namespace Hearth;
 public sealed class AudioSource : Component
 {
     private readonly List<AudioVoice> oneShots = [];
+    private readonly Stack<AudioVoice> ended = new(2);
     private AudioVoice? main;
     private AudioClip? clip;
     private float volume = 1f;
@@ -74,7 +75,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        main = new AudioVoice(clip, 1f, Loop, Audio.Device.Start(clip, MainGain(), Loop));
+        main = Voice().Begin(clip, 1f, Loop, Audio.Device.Start(clip, MainGain(), Loop));
         Audio.Track(this);
     }
 
@@ -89,7 +90,7 @@ public sealed class AudioSource : Component
             return;
         }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
-        oneShots.Add(new AudioVoice(shot, scale, false, Audio.Device.Start(shot, ShotGain(scale), false)));
+        oneShots.Add(Voice().Begin(shot, scale, false, Audio.Device.Start(shot, ShotGain(scale), false)));
         Audio.Track(this);
     }
 
@@ -100,6 +101,7 @@ public sealed class AudioSource : Component
         foreach (var shot in oneShots)
         {
             Audio.Device.Stop(shot.DeviceId);
+            ended.Push(shot);
         }
         oneShots.Clear();
         Audio.Untrack(this);
@@ -116,6 +118,7 @@ public sealed class AudioSource : Component
             if (!oneShots[i].Advance(seconds))
             {
                 Audio.Device.Stop(oneShots[i].DeviceId);
+                ended.Push(oneShots[i]);
                 oneShots.RemoveAt(i);
             }
         }
@@ -162,6 +165,9 @@ public sealed class AudioSource : Component
             return;
         }
         Audio.Device.Stop(main.DeviceId);
+        ended.Push(main);
         main = null;
     }
+
+    private AudioVoice Voice() => ended.Count > 0 ? ended.Pop() : new AudioVoice();
 }

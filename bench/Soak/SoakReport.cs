@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Kuchtik.Soak;
+
+/// <summary>Prints the samples as a table, then whether each figure stayed within the allowed drift from the first checked dish to the last.</summary>
+internal static class SoakReport
+{
+    public const double AllowedDrift = 0.05;
+
+    public static void PrintHeader() =>
+        Console.WriteLine(Line("dish", "objects", "drawables", "textures", "tex Mpx", "voices", "heap MB", "RSS MB", "elapsed"));
+
+    public static void Print(SoakSample s) => Console.WriteLine(Line(
+        Text(s.Dish), Text(s.Objects), Text(s.Drawables), Text(s.Textures), Text(s.TextureMegapixels, "F2"), Text(s.Voices),
+        Text(s.HeapMegabytes, "F1"), Text(s.WorkingSetMegabytes, "F0"), s.Elapsed.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture)));
+
+    /// <summary>Compares <paramref name="from"/> with <paramref name="to"/>; true when every held figure is within the drift.</summary>
+    public static bool PrintDrift(SoakSample from, SoakSample to)
+    {
+        Console.WriteLine($"From dish {from.Dish} to dish {to.Dish} (allowed {AllowedDrift:P0}):");
+        bool flat = true;
+        flat &= Drift("objects", from.Objects, to.Objects);
+        flat &= Drift("drawables", from.Drawables, to.Drawables);
+        flat &= Drift("textures held", from.Textures, to.Textures);
+        flat &= Drift("texture pixels", from.TextureMegapixels, to.TextureMegapixels);
+        flat &= Drift("audio voices", from.Voices, to.Voices);
+        flat &= Drift("managed heap", from.HeapBytes, to.HeapBytes);
+        Console.WriteLine($"  resident set {from.WorkingSetMegabytes:F0} -> {to.WorkingSetMegabytes:F0} MB (native memory included; shown, not judged)");
+        Console.WriteLine(flat ? "FLAT" : "GROWING");
+        return flat;
+    }
+
+    private static bool Drift(string what, double from, double to)
+    {
+        double drift = from == 0 ? (to == 0 ? 0 : double.PositiveInfinity) : (to - from) / from;
+        bool within = Math.Abs(drift) <= AllowedDrift;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {what,-15} {from,12:0.##} -> {to,12:0.##}  {drift,8:+0.0%;-0.0%;0.0%}  {(within ? "ok" : "OVER")}"));
+        return within;
+    }
+
+    private static string Text(double value, string format = "0") => value.ToString(format, CultureInfo.InvariantCulture);
+
+    private static string Line(params string[] cells) => string.Join(" ", cells.Select(c => c.PadLeft(10)));
+}
