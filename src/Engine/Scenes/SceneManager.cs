@@ -179,12 +179,32 @@ public sealed class SceneManager
             return;
         }
         var kept = next.Pictures;
+        HashSet<SvgPicture>? drawn = null;
         foreach (var path in left.Pictures)
         {
-            if (!kept.Contains(path))
+            if (kept.Contains(path))
+            {
+                continue;
+            }
+            drawn ??= PicturesDrawnNow();
+            if (!(runtime.Assets.IsCached(path) && runtime.Assets.Picture(path) is { } picture && drawn.Contains(picture)))
             {
                 runtime.Assets.Release(path);
             }
         }
+    }
+
+    /// <summary>Pictures that live renderers draw, among them those of objects kept across the load.</summary>
+    private HashSet<SvgPicture> PicturesDrawnNow()
+    {
+        var drawn = new HashSet<SvgPicture>();
+        foreach (var renderer in runtime.FindAllActive<SpriteRenderer>())
+        {
+            if (renderer.Sprite?.Picture is { } picture)
+            {
+                drawn.Add(picture);
+            }
+        }
+        return drawn;
     }
 }

@@ -8,6 +8,7 @@ namespace Kuchtik.Game.Tests.Scenes;
 public sealed class ScenePreparationTests
 {
     private const string HomePicture = "art/transition/fill.svg";
+    private const string HomeOnlyPicture = "art/ui/title-ribbon.svg";
     private const string DiningRoom = "art/evaluation/backdrop.svg";
 
     [Fact]
@@ -49,16 +50,38 @@ public sealed class ScenePreparationTests
         var rt = game.Runtime;
         rt.Scenes.LoadNow("1 Home");
         rt.RunFrame();
-        Assert.True(rt.Assets.IsCached(HomePicture));
+        Assert.True(rt.Assets.IsCached(HomeOnlyPicture));
 
         rt.Scenes.LoadNow("3 Evaluation");
         rt.RunFrame();
         var mark = rt.Assets.Picture(DiningRoom)!;
         rt.Scenes.LoadNow("4 Summary");
 
-        Assert.False(rt.Assets.IsCached(HomePicture));
+        Assert.False(rt.Assets.IsCached(HomeOnlyPicture));
         Assert.Same(mark, rt.Assets.Picture(DiningRoom));
         Assert.True(mark.RasterCount > 0);
+    }
+
+    [Fact]
+    public void A_picture_that_an_object_kept_across_the_load_still_draws_keeps_its_rasters()
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("1 Home");
+        rt.RunFrame();
+        var kept = rt.CreateObject("Kept");
+        kept.AddComponent<SpriteRenderer>(r => r.Sprite = rt.Assets.Sprite(HomePicture));
+        rt.KeepAcrossScenes(kept);
+        rt.RunFrame();
+        var picture = rt.Assets.Picture(HomePicture)!;
+        int rasters = picture.RasterCount;
+
+        rt.Scenes.LoadNow("3 Evaluation");
+        rt.RunFrame();
+
+        Assert.True(rt.Assets.IsCached(HomePicture), "the kept object's picture stays cached");
+        Assert.Same(picture, rt.Assets.Picture(HomePicture));
+        Assert.Equal(rasters, picture.RasterCount);
     }
 
     public static TheoryData<string, string, string> BrokenAtStart => new()
