@@ -26,8 +26,15 @@ public sealed class AssetLibrary(string root)
     {
         if (!pictures.TryGetValue(relative, out var picture))
         {
-            picture = released.Remove(relative, out var earlier) && earlier.TryGetTarget(out var stillUsed) ? stillUsed : SvgPicture.Load(PathOf(relative));
-            picture?.ReleaseRasters(); // any made since the release were for the sprites that kept it, at their sizes
+            if (released.Remove(relative, out var earlier) && earlier.TryGetTarget(out var stillUsed))
+            {
+                stillUsed.ReleaseRasters(); // those made since the release were for the sprites that kept it, at their sizes
+                picture = stillUsed;
+            }
+            else
+            {
+                picture = SvgPicture.Load(PathOf(relative));
+            }
             pictures[relative] = picture;
         }
         return picture;

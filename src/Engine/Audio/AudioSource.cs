@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        main = Voice().Begin(clip, 1f, Loop, Audio.Device.Start(clip, MainGain(), Loop));
+        main = Voice().Begin(clip, 1f, Loop, Audio.Device.Start(clip, Gain(1f), Loop));
         Audio.Track(this);
     }
 
@@ -90,7 +90,7 @@ public sealed class AudioSource : Component
             return;
         }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
-        oneShots.Add(Voice().Begin(shot, scale, false, Audio.Device.Start(shot, ShotGain(scale), false)));
+        oneShots.Add(Voice().Begin(shot, scale, false, Audio.Device.Start(shot, Gain(scale), false)));
         Audio.Track(this);
     }
 
@@ -145,18 +145,16 @@ public sealed class AudioSource : Component
     {
         if (main is not null)
         {
-            Audio.Device.SetVolume(main.DeviceId, MainGain());
+            Audio.Device.SetVolume(main.DeviceId, Gain(main.VolumeScale));
         }
         foreach (var shot in oneShots)
         {
-            Audio.Device.SetVolume(shot.DeviceId, ShotGain(shot.VolumeScale));
+            Audio.Device.SetVolume(shot.DeviceId, Gain(shot.VolumeScale));
         }
     }
 
-    private float MainGain() => volume * Audio.ChannelVolume(channel);
-
-    /// <summary>A one-shot's device gain: the source's volume times its scale, at most full gain, times the channel volume.</summary>
-    private float ShotGain(float volumeScale) => Math.Min(volume * volumeScale, 1f) * Audio.ChannelVolume(channel);
+    /// <summary>A voice's device gain: the source's volume times the voice's scale (1 for the main clip), at most full gain, times the channel volume.</summary>
+    private float Gain(float volumeScale) => Math.Min(volume * volumeScale, 1f) * Audio.ChannelVolume(channel);
 
     private void StopMain()
     {

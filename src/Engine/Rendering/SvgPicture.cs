@@ -14,7 +14,8 @@ public sealed class SvgPicture
 {
     private const int MaxCachedScales = 8;
     private const int MaxRasterSide = 4096;
-    private const int StepsPerOctave = 8;
+    private const int OctaveShift = 3;
+    private const int StepsPerOctave = 1 << OctaveShift;
 
     /// <summary>Frames a new size must be held in a row before it gets a raster of its own.</summary>
     public const int SettleFrames = 12;
@@ -169,7 +170,7 @@ public sealed class SvgPicture
         {
             return Raster(step);
         }
-        return NearestLarger(step) ?? Raster(((step >> 3) + 1) << 3);
+        return NearestLarger(step) ?? Raster(((step >> OctaveShift) + 1) << OctaveShift);
     }
 
     private static int StepOf(float pixelsPerUnit) => (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave);
@@ -254,7 +255,6 @@ public sealed class SvgPicture
         }
         return texture;
     }
-
 
     /// <summary>Frees every cached raster; the next draw rasterizes afresh.</summary>
     public void ReleaseRasters()

@@ -8,23 +8,22 @@ namespace Hearth;
 public sealed class SceneContent
 {
     private readonly Dictionary<string, GameObject> byName = new(StringComparer.Ordinal);
-    private readonly SceneLayout layout;
     private readonly IReadOnlyList<LayoutObject> entries;
 
     internal SceneContent(GameRuntime runtime, SceneLayout layout, IReadOnlyList<LayoutObject> entries)
     {
         Runtime = runtime;
-        this.layout = layout;
+        Layout = layout;
         this.entries = entries;
     }
 
     public GameRuntime Runtime { get; }
 
     /// <summary>The layout these objects come from.</summary>
-    public SceneLayout Layout => layout;
+    public SceneLayout Layout { get; }
 
     /// <summary>The layout file these objects come from.</summary>
-    public string File => layout.File;
+    public string File => Layout.File;
 
     /// <summary>The first object of the layout: a template clone's root.</summary>
     public GameObject Root => byName[entries[0].Name];

@@ -11,12 +11,11 @@ public sealed class SceneLoadOperation
     internal SceneLoadOperation(ISceneBuilder scene, IEnumerator<float>? steps, bool allowActivation)
     {
         Scene = scene;
-        SceneName = scene.Name;
         Steps = steps;
         AllowActivation = allowActivation;
     }
 
-    public string SceneName { get; }
+    public string SceneName => Scene.Name;
     public bool AllowActivation { get; set; }
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }

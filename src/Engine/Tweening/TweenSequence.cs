@@ -84,17 +84,10 @@ public sealed class TweenSequence : Tween
         while (current < steps.Count)
         {
             var step = steps[current];
-            if (!step.Reached)
+            Reach(step);
+            if (!IsActive)
             {
-                step.Reached = true;
-                if (step.Call is { } call)
-                {
-                    Guard.Run(this, "call", call);
-                    if (!IsActive)
-                    {
-                        return false;
-                    }
-                }
+                return false;
             }
             stepElapsed += delta;
             bool over = stepElapsed >= step.Wait - TimeTolerance;
@@ -119,14 +112,7 @@ public sealed class TweenSequence : Tween
         for (; current < steps.Count; current++)
         {
             var step = steps[current];
-            if (!step.Reached)
-            {
-                step.Reached = true;
-                if (step.Call is { } call)
-                {
-                    Guard.Run(this, "call", call);
-                }
-            }
+            Reach(step);
             foreach (var tween in step.Tweens)
             {
                 tween.Stop(complete: true);
@@ -141,6 +127,19 @@ public sealed class TweenSequence : Tween
             foreach (var tween in steps[i].Tweens)
             {
                 tween.Stop();
+            }
+        }
+    }
+
+    /// <summary>Marks a step as reached, making its call the first time.</summary>
+    private void Reach(Step step)
+    {
+        if (!step.Reached)
+        {
+            step.Reached = true;
+            if (step.Call is { } call)
+            {
+                Guard.Run(this, "call", call);
             }
         }
     }
