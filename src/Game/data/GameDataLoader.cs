@@ -25,7 +25,7 @@ public static class GameDataLoader
         var summary = ReadFile(assets, SummaryDatabaseAsset, report, SummaryDatabaseReader.Read);
         var sounds = ReadFile(assets, SoundDatabaseAsset, report, (name, fields) => SoundDatabaseReader.Read(name, fields, references));
         var config = ReadFile(assets, GameConfigAsset, report, (name, fields) => GameConfigReader.Read(name, fields, sounds));
-        var tracklist = MusicTracklistReader.Load(assets, report);
+        var tracklist = MusicTracklistReader.Load(assets, references, report);
         if (report.HasErrors || combos is null || summary is null || config is null || tracklist is null)
         {
             return null;

@@ -9,11 +9,8 @@ using Nimbrel.Music;
 public static class MusicTracklistReader
 {
     /// <summary>The tracklist of "data/MusicTracklist.json"; null when the report holds an error about it.</summary>
-    public static MusicTracklistSO? Load(AssetLibrary assets, DataReport report)
-    {
-        var references = new AssetReferences(assets);
-        return GameDataLoader.ReadFile(assets, MusicTracklistSO.DefaultAssetName, report, (name, fields) => Read(name, fields, references));
-    }
+    public static MusicTracklistSO? Load(AssetLibrary assets, AssetReferences references, DataReport report) =>
+        GameDataLoader.ReadFile(assets, MusicTracklistSO.DefaultAssetName, report, (name, fields) => Read(name, fields, references));
 
     public static MusicTracklistSO? Read(string assetName, JsonFields fields, AssetReferences references)
     {

@@ -63,7 +63,7 @@ public class SoundDataTests
         using var folder = TracklistFolder("""{ "tracks": ["audio/music/home.wav", null, "audio/music/evaluation.wav"] }""");
         var report = new DataReport();
 
-        var tracklist = MusicTracklistReader.Load(new Hearth.AssetLibrary(folder.Root), report);
+        var tracklist = LoadTracklist(folder.Root, report);
 
         Assert.Empty(report.Problems);
         Assert.Equal(["home", null, "evaluation"], tracklist!.tracks.Select(t => t?.Name));
@@ -84,7 +84,7 @@ public class SoundDataTests
         using var folder = TracklistFolder(json);
         var report = new DataReport();
 
-        Assert.Null(MusicTracklistReader.Load(new Hearth.AssetLibrary(folder.Root), report));
+        Assert.Null(LoadTracklist(folder.Root, report));
         Assert.Contains(expected, report.Errors.Select(e => e.ToString()));
     }
 
@@ -117,5 +117,11 @@ public class SoundDataTests
         folder.WriteSilentWav("audio/music/evaluation.wav");
         folder.Write("data/MusicTracklist.json", json);
         return folder;
+    }
+
+    private static MusicTracklistSO? LoadTracklist(string root, DataReport report)
+    {
+        var assets = new Hearth.AssetLibrary(root);
+        return MusicTracklistReader.Load(assets, new AssetReferences(assets), report);
     }
 }

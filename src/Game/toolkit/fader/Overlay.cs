@@ -30,14 +30,8 @@ public sealed class Overlay
         get => spriteRenderer is { } r ? r.Enabled : uiImage is { } i ? i.Enabled : throw NoRenderer();
         set
         {
-            if (spriteRenderer is { } r)
-            {
-                r.Enabled = value;
-            }
-            if (uiImage is { } i)
-            {
-                i.Enabled = value;
-            }
+            spriteRenderer?.Enabled = value;
+            uiImage?.Enabled = value;
         }
     }
 
@@ -47,14 +41,8 @@ public sealed class Overlay
         get => spriteRenderer is { } r ? r.Color : uiImage is { } i ? i.Color : throw NoRenderer();
         set
         {
-            if (spriteRenderer is { } r)
-            {
-                r.Color = value;
-            }
-            if (uiImage is { } i)
-            {
-                i.Color = value;
-            }
+            spriteRenderer?.Color = value;
+            uiImage?.Color = value;
         }
     }
 
