@@ -32,8 +32,8 @@ public static class ContextKit
     public static T AddContext<T>(SceneContent scene, ContextSettings settings, string objectName, Action<T> configure) where T : Context, new()
     {
         var fader = AddFader(scene, settings);
-        AddSound(scene, settings);
-        AddMusic(scene, settings);
+        AddSound(scene, settings.SoundSurvivesLoads);
+        AddMusic(scene, settings.MusicVolume);
         var config = scene.Runtime.Resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName);
         if (config is null)
         {
@@ -66,20 +66,22 @@ public static class ContextKit
         });
     }
 
-    private static void AddSound(SceneContent scene, ContextSettings settings)
+    /// <summary>The common sound player on "Common Sound", its effects on that object's source and its voice-overs on "Voice"'s.</summary>
+    public static void AddSound(SceneContent scene, bool survivesLoads)
     {
         var go = scene.Object(SoundName);
         var fx = go.AddComponent<AudioSource>();
         var vo = scene.Object(VoiceName).AddComponent<AudioSource>();
         go.AddComponent<CommonSound>(s =>
         {
-            s.dontDestroyOnLoad = settings.SoundSurvivesLoads;
+            s.dontDestroyOnLoad = survivesLoads;
             s.audioSourceFX = fx;
             s.audioSourceVO = vo;
         });
     }
 
-    private static void AddMusic(SceneContent scene, ContextSettings settings)
+    /// <summary>The looping music player on "Music" at <paramref name="volume"/>; the object is removed when a player from an earlier scene still plays.</summary>
+    public static void AddMusic(SceneContent scene, float volume)
     {
         var go = scene.Object(MusicName);
         if (Music.Instance is { } live && live.Runtime == scene.Runtime)
@@ -90,7 +92,7 @@ public static class ContextKit
         go.AddComponent<AudioSource>(s =>
         {
             s.Loop = true;
-            s.Volume = settings.MusicVolume;
+            s.Volume = volume;
         });
         go.AddComponent<Music>(m => m.tracklist = scene.Runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName));
     }
