@@ -101,12 +101,9 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
 
         public UiButton Add(string name, string caption, Color color)
         {
-            var clone = runtime.Instantiate(template, panel);
-            clone.Name = name;
-            clone.GetComponent<UiRect>()!.AnchoredPosition = grid.Position(slot++);
-            clone.GetComponent<UiImage>()!.Color = color;
-            clone.GetComponentInChildren<UiLabel>()!.Text = caption;
-            return clone.GetComponent<UiButton>()!;
+            var button = grid.Place(runtime, template, panel, slot++, name, caption);
+            button.GetComponent<UiImage>()!.Color = color;
+            return button;
         }
     }
 }
