@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Hearth.UI;
 
 /// <summary>
 /// Where the buttons of a developer board go, in canvas units: the first button's centre, the step to
@@ -20,5 +21,15 @@ public sealed record ButtonGrid(Vector2 First, Vector2 Step, int PerLine, bool C
         return ColumnsFirst
             ? First + new Vector2(line * Step.X, place * Step.Y)
             : First + new Vector2(place * Step.X, line * Step.Y);
+    }
+
+    /// <summary>Places a clone of the button <paramref name="template"/> under <paramref name="parent"/>, named <paramref name="name"/>, at slot <paramref name="slot"/>, its label showing <paramref name="caption"/>.</summary>
+    public UiButton Place(GameRuntime runtime, ObjectTemplate template, Transform parent, int slot, string name, string caption)
+    {
+        var clone = runtime.Instantiate(template, parent);
+        clone.Name = name;
+        clone.GetComponent<UiRect>()!.AnchoredPosition = Position(slot);
+        clone.GetComponentInChildren<UiLabel>()!.Text = caption;
+        return clone.GetComponent<UiButton>()!;
     }
 }

@@ -7,7 +7,8 @@ using Nimbrel.ScreenFader;
 /// <summary>
 /// The wiring every game scene shares, read from objects of fixed names in its layout: "Screen Fader"
 /// (a canvas whose child image covers the view; fields defaultFadeColor and duration), "Common Sound"
-/// with its child "Voice" (the effect and voice channels), "Music" (the music player, made only when
+/// with its child "Voice" (the effect and voice channels; it survives scene loads unless its field
+/// dontDestroyOnLoad is false), "Music" (the music player, made only when
 /// none survives from an earlier scene) and "Back" (the back key, which calls the context, or leaves the
 /// app when its field justExitTheApp is true).
 /// </summary>
@@ -24,14 +25,15 @@ public static class ContextKit
         layout.Object(FaderName).Field<Color>("defaultFadeColor"),
         layout.Object(FaderName).Field<float>("duration"),
         layout.Object(MusicName).Field<float>("volume"),
-        layout.Object(BackName).Fields.Get("justExitTheApp", false));
+        layout.Object(BackName).Fields.Get("justExitTheApp", false),
+        layout.Object(SoundName).Fields.Get("dontDestroyOnLoad", true));
 
     /// <summary>Adds <typeparamref name="T"/> to the named object with the game configuration and the fader; <paramref name="configure"/> sets its own fields.</summary>
     public static T AddContext<T>(SceneContent scene, ContextSettings settings, string objectName, Action<T> configure) where T : Context, new()
     {
         var fader = AddFader(scene, settings);
-        AddSound(scene);
-        AddMusic(scene, settings);
+        AddSound(scene, settings.SoundSurvivesLoads);
+        AddMusic(scene, settings.MusicVolume);
         var config = scene.Runtime.Resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName);
         if (config is null)
         {
@@ -64,20 +66,22 @@ public static class ContextKit
         });
     }
 
-    private static void AddSound(SceneContent scene)
+    /// <summary>The common sound player on "Common Sound", its effects on that object's source and its voice-overs on "Voice"'s.</summary>
+    public static void AddSound(SceneContent scene, bool survivesLoads)
     {
         var go = scene.Object(SoundName);
         var fx = go.AddComponent<AudioSource>();
         var vo = scene.Object(VoiceName).AddComponent<AudioSource>();
         go.AddComponent<CommonSound>(s =>
         {
-            s.dontDestroyOnLoad = true;
+            s.dontDestroyOnLoad = survivesLoads;
             s.audioSourceFX = fx;
             s.audioSourceVO = vo;
         });
     }
 
-    private static void AddMusic(SceneContent scene, ContextSettings settings)
+    /// <summary>The looping music player on "Music" at <paramref name="volume"/>; the object is removed when a player from an earlier scene still plays.</summary>
+    public static void AddMusic(SceneContent scene, float volume)
     {
         var go = scene.Object(MusicName);
         if (Music.Instance is { } live && live.Runtime == scene.Runtime)
@@ -88,7 +92,7 @@ public static class ContextKit
         go.AddComponent<AudioSource>(s =>
         {
             s.Loop = true;
-            s.Volume = settings.MusicVolume;
+            s.Volume = volume;
         });
         go.AddComponent<Music>(m => m.tracklist = scene.Runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName));
     }

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
-using Nimbrel.AndroidBack;
 using Nimbrel.DragControl;
-using Nimbrel.Music;
-using Nimbrel.ScreenFader;
 
 /// <summary>
 /// "2 Cooking": the pantry and the kitchen on one screen, the inventory bar over both, the fader, the
@@ -20,8 +17,6 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         var audio = runtime.GetSystem<AudioSystem>();
         var resources = runtime.Resources;
 
-        AddSoundPlayers(scene, s);
-        var fader = AddFader(scene, s);
         var drag = scene.Object("Drag Controller").AddComponent<DragController>(d =>
         {
             d.raycastCamera = scene.Get<Camera>("Main Camera");
@@ -52,10 +47,8 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
             p.foodScale = s.StationFoodScale;
         });
 
-        var cooking = scene.Object("Cooking").AddComponent<Cooking>(c =>
+        ContextKit.AddContext<Cooking>(scene, s.Context, "Cooking", c =>
         {
-            c.gameConfig = resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName);
-            c.screenFader = fader;
             c.dragController = drag;
             c.initialState = s.InitialState;
             c.kitchenGO = scene.Object("Kitchen");
@@ -67,11 +60,6 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
             c.clock = clock;
             c.plateGO = scene.Object("Plate");
             c.prepStation = station;
-        });
-        scene.Object("Cooking").AddComponent<AndroidBackEvent>(b =>
-        {
-            b.escOnAnyPlatform = true;
-            b.onAndroidBackButtonDown.Add(cooking.AndroidBackButtonDown);
         });
         scene.Object("Idle Voice").AddComponent<RandomVO>(v =>
         {
@@ -90,55 +78,10 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         CookingTools.Wire(scene, s.Tools);
     }
 
-    private static void AddSoundPlayers(SceneContent scene, CookingSettings s)
-    {
-        var sound = scene.Object("Sound");
-        var fx = sound.AddComponent<AudioSource>();
-        var vo = scene.Object("Voice").AddComponent<AudioSource>();
-        sound.AddComponent<CommonSound>(c =>
-        {
-            c.dontDestroyOnLoad = s.SoundSurvivesLoads;
-            c.audioSourceFX = fx;
-            c.audioSourceVO = vo;
-        });
-        var music = scene.Object("Music");
-        music.AddComponent<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.Volume = s.MusicVolume;
-        });
-        music.AddComponent<Music>(m => m.tracklist = scene.Runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName));
-    }
-
-    private static ScreenFader AddFader(SceneContent scene, CookingSettings s)
-    {
-        var overlay = scene.Object("Screen Fader");
-        return overlay.AddComponent<ScreenFader>(f =>
-        {
-            f.overlay = new Overlay(overlay.Transform);
-            f.duration = s.FadeDuration;
-            f.defaultFadeColor = s.DefaultFadeColor;
-        });
-    }
-
     private static void AddSteam(SceneContent scene, CookingSettings s)
     {
-        var fields = s.Steam;
         var steam = scene.Object("Steam");
-        var emitter = steam.AddComponent<ParticleEmitter>(p =>
-        {
-            p.Sprite = scene.Runtime.Assets.Sprite(fields.Get<string>("picture"));
-            p.EmissionRate = fields.Get<float>("emissionRate");
-            p.Lifetime = fields.Get<float>("lifetime");
-            p.StartSpeed = fields.Get<float>("startSpeed");
-            p.Direction = fields.Get<float>("direction");
-            p.Spread = fields.Get<float>("spread");
-            p.StartSize = fields.Get<float>("startSize");
-            p.EndSize = fields.Get<float>("endSize");
-            p.StartAlpha = fields.Get<float>("startAlpha");
-            p.EndAlpha = fields.Get<float>("endAlpha");
-            p.SortingOrder = (int)fields.Get<float>("sortingOrder");
-        });
+        var emitter = steam.AddComponent<ParticleEmitter>(p => s.Steam.ApplyTo(p, scene.Runtime.Assets.Sprite(s.Steam.Picture)));
         steam.AddComponent<Steam>(st => st.particleSys = emitter);
     }
 

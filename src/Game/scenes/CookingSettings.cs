@@ -4,20 +4,17 @@ using Hearth;
 /// <summary>The field values of "2 Cooking" that its builder uses, read from the scene's layout.</summary>
 public sealed record CookingSettings
 {
+    public required ContextSettings Context { get; init; }
     public required Cooking.State InitialState { get; init; }
-    public required bool SoundSurvivesLoads { get; init; }
     public required float IdleMinPeriod { get; init; }
     public required float IdleMaxPeriod { get; init; }
-    public required float MusicVolume { get; init; }
     public required int DragLayer { get; init; }
     public required Rect DragArea { get; init; }
     public required int PickupSortingOffset { get; init; }
-    public required float FadeDuration { get; init; }
-    public required Color DefaultFadeColor { get; init; }
     public required IReadOnlyList<(string Item, string Definition, Vector2 TitleSize)> Foods { get; init; }
     public required string TimerRunning { get; init; }
     public required float FlamePunch { get; init; }
-    public required LayoutFields Steam { get; init; }
+    public required SteamPuffs Steam { get; init; }
     public required float StationFoodScale { get; init; }
     public required float PlateFoodScale { get; init; }
     public required float PlateScaleOnEval { get; init; }
@@ -38,36 +35,26 @@ public sealed record CookingSettings
     {
         var cooking = layout.Object("Cooking");
         var drag = layout.Object("Drag Controller");
-        var fader = layout.Object("Screen Fader");
         var plate = layout.Object("Plate");
         var bin = layout.Object("Trashbin");
         var inventory = layout.Object("Inventory");
         var idle = layout.Object("Idle Voice");
-        var steam = layout.Object("Steam");
-        foreach (var field in SteamFields)
-        {
-            steam.Fields.Get<float>(field);
-        }
-        steam.Field<string>("picture");
         var areaMin = drag.Field<Vector2>("dragAreaMin");
         var areaSize = drag.Field<Vector2>("dragAreaSize");
         return new CookingSettings
         {
+            Context = ContextKit.Read(layout),
             InitialState = InitialStateOf(layout.File, cooking.Field<string>("initialState")),
-            SoundSurvivesLoads = layout.Object("Sound").Field<bool>("dontDestroyOnLoad"),
             IdleMinPeriod = idle.Field<float>("minPeriod"),
             IdleMaxPeriod = idle.Field<float>("maxPeriod"),
-            MusicVolume = layout.Object("Music").Field<float>("volume"),
             DragLayer = drag.Field<int>("layer"),
             DragArea = new Rect(areaMin.X, areaMin.Y, areaSize.X, areaSize.Y),
             PickupSortingOffset = drag.Field<int>("pickupSortingOffset"),
-            FadeDuration = fader.Field<float>("duration"),
-            DefaultFadeColor = fader.Field<Color>("defaultFadeColor"),
             Foods = [.. layout.Objects.Where(o => o.Tag == PlayerApp.Tags.Food)
                 .Select(o => (o.Name, o.Field<string>("food"), layout.Object(o.Name + " Title").Field<Vector2>("worldSize")))],
             TimerRunning = layout.Object("Clock").Field<string>("timerRunning"),
             FlamePunch = layout.Object("Pot Flame").Field<float>("actiovationPunch"),
-            Steam = steam.Fields,
+            Steam = SteamPuffs.Read(layout.Object("Steam")),
             StationFoodScale = layout.Object("Prep Station").Field<float>("foodScale"),
             PlateFoodScale = plate.Field<float>("foodScale"),
             PlateScaleOnEval = plate.Field<float>("plateScaleOnEval"),
@@ -95,7 +82,4 @@ public sealed record CookingSettings
         Log.Error($"{file}: Cooking.initialState: must be Pantry or Kitchen, not '{text}'; the scene opens on the pantry.");
         return Cooking.State.Pantry;
     }
-
-    /// <summary>The steam's number fields, named as the emitter's settings.</summary>
-    public static readonly string[] SteamFields = ["emissionRate", "lifetime", "startSpeed", "direction", "spread", "startSize", "endSize", "startAlpha", "endAlpha", "sortingOrder"];
 }

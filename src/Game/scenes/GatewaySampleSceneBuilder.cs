@@ -50,11 +50,7 @@ public sealed class GatewaySampleSceneBuilder() : LayoutScene<ButtonGrid>(SceneN
         for (int i = 0; i < GatewaySample.Operations.Count; i++)
         {
             string operation = GatewaySample.Operations[i];
-            var button = runtime.Instantiate(template, canvas);
-            button.Name = operation;
-            button.GetComponent<UiRect>()!.AnchoredPosition = grid.Position(i);
-            button.GetComponentInChildren<UiLabel>()!.Text = operation;
-            button.GetComponent<UiButton>()!.Clicked.Add(() => sample.Run(operation));
+            grid.Place(runtime, template, canvas, i, operation, operation).Clicked.Add(() => sample.Run(operation));
         }
     }
 }

@@ -28,21 +28,9 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
     protected override void Wire(SceneContent scene, (ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume) look)
     {
         var runtime = scene.Runtime;
-        var fx = scene.Object("Common Sound").AddComponent<AudioSource>();
-        var vo = scene.Object("Voice").AddComponent<AudioSource>();
-        scene.Object("Common Sound").AddComponent<CommonSound>(s =>
-        {
-            s.audioSourceFX = fx;
-            s.audioSourceVO = vo;
-        });
+        ContextKit.AddSound(scene, survivesLoads: false);
+        ContextKit.AddMusic(scene, look.MusicVolume);
         var tracklist = runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName);
-        var music = scene.Object("Music");
-        music.AddComponent<AudioSource>(s =>
-        {
-            s.Loop = true;
-            s.Volume = look.MusicVolume;
-        });
-        music.AddComponent<Music>(m => m.tracklist = tracklist);
 
         var status = scene.Get<UiLabel>(StatusName);
         var sounds = runtime.Resources.Load<GameConfigSO>(GameConfigSO.DefaultAssetName)?.soundDatabase;
@@ -113,12 +101,9 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
 
         public UiButton Add(string name, string caption, Color color)
         {
-            var clone = runtime.Instantiate(template, panel);
-            clone.Name = name;
-            clone.GetComponent<UiRect>()!.AnchoredPosition = grid.Position(slot++);
-            clone.GetComponent<UiImage>()!.Color = color;
-            clone.GetComponentInChildren<UiLabel>()!.Text = caption;
-            return clone.GetComponent<UiButton>()!;
+            var button = grid.Place(runtime, template, panel, slot++, name, caption);
+            button.GetComponent<UiImage>()!.Color = color;
+            return button;
         }
     }
 }

@@ -26,8 +26,9 @@ public static class CookingTools
         var grains = new Dictionary<string, (string, GrainShower)>(StringComparer.Ordinal);
         foreach (var name in Cookware)
         {
-            controllers[name] = ToolAnimators.PotPan(layout.Object(name));
-            draggables[name] = DraggableToolSettings.Read(layout.Object(name), cookware: true);
+            var tool = layout.Object(name);
+            controllers[name] = ToolAnimators.PotPan(tool);
+            draggables[name] = DraggableToolSettings.Read(tool, cookware: true);
         }
         foreach (var name in KnifeFamily)
         {

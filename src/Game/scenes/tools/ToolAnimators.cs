@@ -12,9 +12,9 @@ public static class ToolAnimators
     {
         var clips = ToolClips.Read(tool, processParam);
         var controller = new AnimatorController(tool.Name).AddBool(openParam).AddBool(processParam);
-        var closed = controller.AddState("Closed", clips.GetValueOrDefault("Closed"));
-        var open = controller.AddState("Open", clips.GetValueOrDefault("Open"));
-        var working = controller.AddState(processParam, clips.GetValueOrDefault(processParam));
+        var closed = State(controller, clips, "Closed");
+        var open = State(controller, clips, "Open");
+        var working = State(controller, clips, processParam);
         controller.TransitionFromAnyState(working).WhenTrue(processParam);
         working.TransitionTo(closed).WhenFalse(processParam);
         closed.TransitionTo(open).WhenTrue(openParam);
@@ -36,11 +36,11 @@ public static class ToolAnimators
             .AddBool(ToolPotPan.hoverAnimParam)
             .AddBool(ToolPotPan.processingAnimParam)
             .AddBool(ToolPotPan.draggedAnimParam);
-        var idle = controller.AddState("Idle", clips.GetValueOrDefault("Idle"));
-        var ready = controller.AddState("Ready", clips.GetValueOrDefault("Ready"));
-        var dragged = controller.AddState("Dragged", clips.GetValueOrDefault("Dragged"));
-        var working = controller.AddState(processing, clips.GetValueOrDefault(processing));
-        var boil = controller.AddState(boiling, clips.GetValueOrDefault(boiling));
+        var idle = State(controller, clips, "Idle");
+        var ready = State(controller, clips, "Ready");
+        var dragged = State(controller, clips, "Dragged");
+        var working = State(controller, clips, processing);
+        var boil = State(controller, clips, boiling);
         foreach (var resting in new[] { idle, ready, dragged })
         {
             resting.TransitionTo(working).WhenTrue(ToolPotPan.processingAnimParam);
@@ -68,13 +68,17 @@ public static class ToolAnimators
         var controller = new AnimatorController(tool.Name)
             .AddBool(ToolDraggable.readyAnimParam)
             .AddTrigger(ToolSaltPepperKnife.processAnimParam);
-        var idle = controller.AddState("Idle", clips.GetValueOrDefault("Idle"));
-        var ready = controller.AddState("Ready", clips.GetValueOrDefault("Ready"));
-        var working = controller.AddState("Process", clips.GetValueOrDefault("Process"));
+        var idle = State(controller, clips, "Idle");
+        var ready = State(controller, clips, "Ready");
+        var working = State(controller, clips, "Process");
         controller.TransitionFromAnyState(working).WhenTriggered(ToolSaltPepperKnife.processAnimParam);
         working.TransitionTo(idle).AfterExitTime(1f);
         idle.TransitionTo(ready).WhenTrue(ToolDraggable.readyAnimParam);
         ready.TransitionTo(idle).WhenFalse(ToolDraggable.readyAnimParam);
         return controller;
     }
+
+    /// <summary>A state named <paramref name="name"/> playing the clip of that name, if the fields give one.</summary>
+    private static AnimatorState State(AnimatorController controller, Dictionary<string, AnimationClip> clips, string name) =>
+        controller.AddState(name, clips.GetValueOrDefault(name));
 }
