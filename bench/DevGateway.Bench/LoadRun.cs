@@ -33,7 +33,7 @@ internal static class LoadRun
         string password = await DevGatewayServer.ResetDemoPasswordAsync(options);
         await using var server = await DevGatewayServer.StartAsync(options);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
-        var sessions = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => SignInAsync(http, server.BaseUrl, password)));
+        var sessions = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => SignInAsync(http, server.BaseUrl, server.DemoUserName, password)));
 
         await SendMixAsync(http, server.BaseUrl, sessions, Math.Max(requests / 10, clients));
         var (elapsed, errors, latencies) = await SendMixAsync(http, server.BaseUrl, sessions, requests);
@@ -67,12 +67,12 @@ internal static class LoadRun
         return (clock.Elapsed, errors, latencies);
     }
 
-    private static async Task<(string Token, int Ticket)> SignInAsync(HttpClient http, Uri baseUrl, string password)
+    private static async Task<(string Token, int Ticket)> SignInAsync(HttpClient http, Uri baseUrl, string user, string password)
     {
         var created = await PostAsync(http, baseUrl, Mix.CreateToken(Uuid));
         var flashvars = created!.Value.GetProperty("flashvars");
         string token = flashvars.GetProperty("token").GetString()!;
-        await PostAsync(http, baseUrl, Mix.Login(token, "demo", password));
+        await PostAsync(http, baseUrl, Mix.Login(token, user, password));
         return (token, flashvars.GetProperty("sessionTicket").GetInt32());
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -10,10 +11,11 @@ namespace Kuchtik.DevGateway.Security;
 internal static class SecretTokens
 {
     private const string PasswordAlphabet = "abcdefghijkmnpqrstuvwxyzABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+    private const int PasswordLength = 16;
 
-    public static string NewToken() => Base64UrlEncode(RandomNumberGenerator.GetBytes(32));
+    public static string NewToken() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
 
-    public static string NewPassword(int length = 16) => RandomNumberGenerator.GetString(PasswordAlphabet, length);
+    public static string NewPassword() => RandomNumberGenerator.GetString(PasswordAlphabet, PasswordLength);
 
     /// <summary>A positive 31-bit session ticket.</summary>
     public static int NewTicket() => RandomNumberGenerator.GetInt32(1, int.MaxValue);
@@ -21,7 +23,4 @@ internal static class SecretTokens
     public static int NewKey() => BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4));
 
     public static string Digest(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
-
-    private static string Base64UrlEncode(byte[] bytes) =>
-        Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

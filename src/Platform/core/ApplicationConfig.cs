@@ -1,5 +1,6 @@
 using Orbelle.Animations;
 using Orbelle.Network;
+using Orbelle.Tools;
 
 namespace Orbelle.Core;
 
@@ -26,5 +27,5 @@ public sealed record ApplicationConfig(
     /// <summary>Every field but the switch-token key, which is shown masked.</summary>
     public override string ToString() =>
         $"ApplicationConfig {{ verbose = {verbose}, networkServises = {networkServises}, serverMobileAndEditor = {serverMobileAndEditor}, " +
-        $"UUID = {UUID}, switchTokenKey = ***, playback = {playback}, playInEditor = {playInEditor} }}";
+        $"UUID = {UUID}, switchTokenKey = {SecretMask.Mark}, playback = {playback}, playInEditor = {playInEditor} }}";
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Orbelle.Tools;
 
 namespace Orbelle.Network;
 
@@ -51,5 +52,5 @@ public sealed record GatewaySettings(
     /// <summary>Every setting but the signature constant, which is shown masked.</summary>
     public override string ToString() =>
         $"GatewaySettings {{ Scheme = {Scheme}, Domain = {Domain}, ProductionLabel = {ProductionLabel}, TestLabel = {TestLabel}, " +
-        $"Port = {Port.ToString(CultureInfo.InvariantCulture)}, TimeoutSeconds = {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)}, SignatureConstant = *** }}";
+        $"Port = {Port.ToString(CultureInfo.InvariantCulture)}, TimeoutSeconds = {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)}, SignatureConstant = {SecretMask.Mark} }}";
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hearth;
+using Orbelle.Tools;
 
 namespace Orbelle.Network;
 
@@ -34,13 +35,15 @@ public static partial class GatewaySettingsLoader
     {
         var result = Fallback;
         string path = assets.PathOf(AssetPath);
-        if (ReadAsset(path) is { } asset)
+        if (!File.Exists(path))
         {
-            var root = asset.RootElement;
-            result = Apply(result, $"'{path}'", name => root.TryGetProperty(name, out var v)
-                ? v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText()
-                : null, AssetName);
-            asset.Dispose();
+            Log.Warning($"Data asset '{path}' was not found; the gateway settings take their defaults.");
+        }
+        else if (AssetFile.ReadRoot(path, root => Apply(result, $"'{path}'", name => root.TryGetProperty(name, out var v)
+                     ? v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText()
+                     : null, AssetName)) is { } fromAsset)
+        {
+            result = fromAsset;
         }
         if (settings is not null)
         {
@@ -58,36 +61,6 @@ public static partial class GatewaySettingsLoader
             }
         }
         return result;
-    }
-
-    private static JsonDocument? ReadAsset(string path)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Warning($"Data asset '{path}' was not found; the gateway settings take their defaults.");
-            return null;
-        }
-        string text = string.Empty;
-        try
-        {
-            text = File.ReadAllText(path);
-            var document = JsonDocument.Parse(text, JsonInput.DataFile);
-            if (document.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                return document;
-            }
-            document.Dispose();
-            Log.Error($"Data asset '{path}': the top level must be an object.");
-        }
-        catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
-        {
-            Log.Error($"Data asset '{path}': {key}: is given more than once in one object; the gateway settings take their defaults.");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Data asset '{path}' could not be read: {e.Message}");
-        }
-        return null;
     }
 
     /// <summary>The asset names a setting without the prefix: "gatewayTestLabel" is "testLabel" there.</summary>

@@ -38,8 +38,8 @@ public abstract class ServiceBase : Behaviour
         return false;
     }
 
-    /// <summary>The POST of <paramref name="jsonRequest"/> as UTF-8 (no byte-order mark), "Content-Type: application/json", not yet sent.</summary>
-    protected HttpRequestMessage Request(string jsonRequest) => new(HttpMethod.Post, FetchableText())
+    /// <summary>The POST of <paramref name="jsonRequest"/> to <paramref name="url"/> as UTF-8 (no byte-order mark), "Content-Type: application/json", not yet sent.</summary>
+    protected static HttpRequestMessage Request(Uri url, string jsonRequest) => new(HttpMethod.Post, url)
     {
         Content = new ByteArrayContent(new UTF8Encoding(false).GetBytes(jsonRequest)) { Headers = { ContentType = Json } },
     };
@@ -47,9 +47,10 @@ public abstract class ServiceBase : Behaviour
     /// <summary>Sends <paramref name="call"/>'s request and fills in how it ended; yield it from an operation's timed sequence.</summary>
     protected IEnumerator Exchange<TData>(GatewayCall<TData> call) where TData : class
     {
-        if (!Uri.TryCreate(FetchableText(), UriKind.Absolute, out var url))
+        string urlText = FetchableText();
+        if (!Uri.TryCreate(urlText, UriKind.Absolute, out var url))
         {
-            call.Error = $"'{FetchableText()}' is not a URL; check the gateway settings.";
+            call.Error = $"'{urlText}' is not a URL; check the gateway settings.";
             call.Readable = true;
             Log.Error($"Gateway: {call.Error}");
             yield break;
@@ -61,7 +62,7 @@ public abstract class ServiceBase : Behaviour
             call.Readable = true;
             yield break;
         }
-        var sending = GatewayHttp.SendAsync(Request(call.RequestJson), TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds));
+        var sending = GatewayHttp.SendAsync(Request(url, call.RequestJson), TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds));
         yield return Wait.ForTask(sending);
         var exchange = sending.IsCompletedSuccessfully ? sending.Result : HttpExchange.NoAnswer(sending.Exception?.GetBaseException().Message ?? "The request was cancelled.");
         call.Outcome = exchange.Outcome;

@@ -10,7 +10,17 @@ namespace Orbelle.Tools;
 /// </summary>
 internal static class AssetFile
 {
-    public static T? Read<T>(string path, Func<AssetFieldReader, T?> read) where T : class
+    /// <summary>The value <paramref name="read"/> makes of the asset's fields; null when the file or any field is wrong.</summary>
+    public static T? Read<T>(string path, Func<AssetFieldReader, T?> read) where T : class =>
+        ReadRoot(path, root =>
+        {
+            var reader = new AssetFieldReader(root, path);
+            var value = read(reader);
+            return reader.Failed ? null : value;
+        });
+
+    /// <summary>The value <paramref name="read"/> makes of the asset's top-level object; null when the file is wrong.</summary>
+    public static T? ReadRoot<T>(string path, Func<JsonElement, T?> read) where T : class
     {
         if (!File.Exists(path))
         {
@@ -27,9 +37,7 @@ internal static class AssetFile
                 Log.Error($"Data asset '{path}': the top level must be an object.");
                 return null;
             }
-            var reader = new AssetFieldReader(document.RootElement, path);
-            var value = read(reader);
-            return reader.Failed ? null : value;
+            return read(document.RootElement);
         }
         catch (JsonException) when (JsonInput.RepeatedKey(text) is { } key)
         {
