@@ -93,12 +93,17 @@ public class SceneActivationBench
 
         private IEnumerator<float> Steps(GameRuntime runtime)
         {
-            var uses = layout.Pictures().ToList();
-            for (int i = 0; i < uses.Count; i++)
+            var rasters = new PictureRasterJob();
+            foreach (var use in layout.Pictures())
             {
-                yield return (float)i / uses.Count;
-                PictureWarmer.Warm(runtime, uses[i], 5f);
+                PictureWarmer.Plan(runtime, use, 5f, rasters);
             }
+            rasters.Start();
+            while (!rasters.IsDone)
+            {
+                yield return rasters.Progress;
+            }
+            rasters.Adopt();
         }
     }
 }

@@ -118,13 +118,28 @@ public sealed class SvgPicture
         }
     }
 
-    /// <summary>How many rasters this picture has made so far (for benchmarks and the developer overlay).</summary>
-    public int RasterCount { get; private set; }
+    private int rasterCount;
+    private int maxStep = int.MaxValue;
 
-    /// <summary>Renders the whole picture into a new texture of the given size.</summary>
+    /// <summary>How many rasters this picture has made so far (for benchmarks and the developer overlay).</summary>
+    public int RasterCount => Volatile.Read(ref rasterCount);
+
+    /// <summary>
+    /// Caps the rasters of this picture at <paramref name="pixels"/> on their longer side (the smallest cap
+    /// given wins); drawn larger, the picture is scaled up from that raster. For pictures drawn huge whose
+    /// detail does not need the full resolution, such as a cover that sweeps across the screen.
+    /// </summary>
+    public void LimitRasterSide(int pixels)
+    {
+        float longer = Math.Max(Width, Height);
+        int step = (int)MathF.Floor(MathF.Log2(Math.Max(1, pixels) / longer) * StepsPerOctave);
+        maxStep = Math.Min(maxStep, step);
+    }
+
+    /// <summary>Renders the whole picture into a new texture of the given size; safe to call from any thread.</summary>
     public Texture Rasterize(int pixelWidth, int pixelHeight)
     {
-        RasterCount++;
+        Interlocked.Increment(ref rasterCount);
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxRasterSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxRasterSide);
         var info = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -147,6 +162,62 @@ public sealed class SvgPicture
     {
         int step = StepOf(pixelsPerUnit);
         return Cached(step) ?? Raster(step);
+    }
+
+    /// <summary>The cache step of a raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit.</summary>
+    internal int StepFor(float pixelsPerUnit) => StepOf(pixelsPerUnit);
+
+    /// <summary>Whether a raster of <paramref name="step"/> is cached.</summary>
+    internal bool HasRaster(int step)
+    {
+        foreach (var (cached, _) in rasters)
+        {
+            if (cached == step)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Renders the raster of <paramref name="step"/> without caching it; safe to call from any thread.</summary>
+    internal Texture RenderStep(int step)
+    {
+        float scale = ScaleOf(step);
+        return Rasterize((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
+    }
+
+    /// <summary>The pixel count of the raster of <paramref name="step"/>.</summary>
+    internal float PixelAreaOf(int step) => Width * Height * ScaleOf(step) * ScaleOf(step);
+
+    private static float ScaleOf(int step) => MathF.Pow(2f, step / (float)StepsPerOctave);
+
+    /// <summary>
+    /// Caches <paramref name="texture"/>, made by <see cref="RenderStep"/>, as the raster of
+    /// <paramref name="step"/> and returns it; when that step is cached already the cached raster is kept
+    /// and <paramref name="texture"/> is disposed. Main thread only, like every cache lookup.
+    /// </summary>
+    internal Texture Adopt(int step, Texture texture)
+    {
+        if (Cached(step) is { } cached)
+        {
+            texture.Dispose();
+            return cached;
+        }
+        rasters.Add((step, texture));
+        if (rasters.Count > MaxCachedScales)
+        {
+            rasters[0].Texture.Dispose();
+            rasters.RemoveAt(0);
+        }
+        for (int i = unsettled.Count - 1; i >= 0; i--)
+        {
+            if (unsettled[i].Step == step)
+            {
+                unsettled.RemoveAt(i);
+            }
+        }
+        return texture;
     }
 
     /// <summary>
@@ -173,7 +244,7 @@ public sealed class SvgPicture
         return NearestLarger(step) ?? Raster(((step >> OctaveShift) + 1) << OctaveShift);
     }
 
-    private static int StepOf(float pixelsPerUnit) => (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave);
+    private int StepOf(float pixelsPerUnit) => Math.Min(maxStep, (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave));
 
     private Texture? Cached(int step)
     {
@@ -238,22 +309,8 @@ public sealed class SvgPicture
 
     private Texture Raster(int step)
     {
-        float scale = MathF.Pow(2f, step / (float)StepsPerOctave);
-        var texture = Rasterize((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
-        rasters.Add((step, texture));
-        if (rasters.Count > MaxCachedScales)
-        {
-            rasters[0].Texture.Dispose();
-            rasters.RemoveAt(0);
-        }
-        for (int i = unsettled.Count - 1; i >= 0; i--)
-        {
-            if (unsettled[i].Step == step)
-            {
-                unsettled.RemoveAt(i);
-            }
-        }
-        return texture;
+        step = Math.Min(maxStep, step);
+        return Adopt(step, RenderStep(step));
     }
 
     /// <summary>Frees every cached raster; the next draw rasterizes afresh.</summary>

@@ -86,6 +86,10 @@ public static class SceneInstantiator
             go.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = runtime.Assets.Sprite(picture.Path, picture.PixelsPerUnit);
+                if (picture.MaxRasterSide is { } side)
+                {
+                    r.Sprite?.Picture?.LimitRasterSide(side);
+                }
                 r.Color = picture.Color;
                 r.SortingLayerId = runtime.SortingLayers.IdOf(picture.SortingLayer);
                 r.SortingOrder = picture.SortingOrder;

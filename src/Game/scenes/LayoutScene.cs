@@ -1,10 +1,10 @@
 using Hearth;
 
 /// <summary>
-/// A scene built from its layout file. Preparation reads and checks the layout, then loads and
-/// rasterizes one picture per step; building makes the layout's objects and hands them to
-/// <see cref="Wire"/>, which only looks objects up, adds component classes, binds callbacks and reads
-/// field values. A layout that fails its check leaves the scene empty, with every problem logged.
+/// A scene built from its layout file. Preparation reads and checks the layout, loads its pictures and
+/// rasterizes them side by side on worker threads, yielding until they are made; building makes the
+/// layout's objects and hands them to <see cref="Wire"/>, which only looks objects up, adds component
+/// classes, binds callbacks and reads field values. A layout that fails its check leaves the scene empty, with every problem logged.
 /// A scene whose code reads field values derives from <see cref="LayoutScene{TSettings}"/>, so that
 /// the start-up check reads them too.
 /// </summary>
@@ -51,11 +51,17 @@ public abstract class LayoutScene(string name) : ISceneBuilder
         var uses = prepared.Pictures().ToList();
         pictures = [.. uses.Select(u => u.Path).Distinct(StringComparer.Ordinal)];
         float halfHeight = prepared.Objects.FirstOrDefault(o => o.Camera is not null)?.Camera?.HalfHeight ?? 5f;
-        for (int i = 0; i < uses.Count; i++)
+        var rasters = new PictureRasterJob();
+        foreach (var use in uses)
         {
-            yield return (i + 0.5f) / (uses.Count + 1);
-            PictureWarmer.Warm(runtime, uses[i], halfHeight);
+            PictureWarmer.Plan(runtime, use, halfHeight, rasters);
         }
+        rasters.Start();
+        while (!rasters.IsDone)
+        {
+            yield return 0.1f + (0.8f * rasters.Progress);
+        }
+        rasters.Adopt();
         yield return 1f;
     }
 }

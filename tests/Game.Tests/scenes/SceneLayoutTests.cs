@@ -20,6 +20,7 @@ public sealed class SceneLayoutTests : IDisposable
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/missing.svg", "height": 2 } } ] }""", "objects[0].picture.path: file 'art/missing.svg' does not exist." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": "tall" } } ] }""", "objects[0].picture.height: must be a finite number, not the text \"tall\"." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "peakScale": 0 } } ] }""", "objects[0].picture.peakScale: must be more than 0." },
+        { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "maxRasterSide": 8 } } ] }""", "objects[0].picture.maxRasterSide: must be a whole number from 16 to 4096." },
         { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of numbers." },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "objects[1].name: 'A' is already the name of another object here." },
         { """{ "objects": [ { "name": "A", "canvas": { "sortingLayer": "Sky" } } ] }""", "objects[0].canvas.sortingLayer: 'Sky' is not one of Background, Behind, Default, OnTop, GUI, SafeFrame, ScreenFader, AboveFader." },

@@ -34,10 +34,10 @@ public sealed record LayoutObject
     {
         if (Picture is { } p)
         {
-            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, Scale.Y, InCanvas: false);
+            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, Scale.Y, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
             if (p.PeakScale is { } peak)
             {
-                yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false);
+                yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
             }
         }
         if (Image?.Picture is { } path)

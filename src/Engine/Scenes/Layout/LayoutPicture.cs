@@ -5,7 +5,9 @@ namespace Hearth;
 /// so that it has the designed size at scale 1, drawn in a sorting layer (by name) and order.
 /// <see cref="PeakScale"/>, when given, is the largest scale an animation gives it (the object's own
 /// times its parents'): the picture is rasterized for that size too while the scene loads, so that
-/// the animation finds a raster large enough and makes none.
+/// the animation finds a raster large enough and makes none. <see cref="MaxRasterSide"/>, when given,
+/// caps the picture's rasters at that many pixels on their longer side (see
+/// <see cref="SvgPicture.LimitRasterSide"/>).
 /// </summary>
 public sealed record LayoutPicture(string Path, float PixelsPerUnit)
 {
@@ -15,4 +17,5 @@ public sealed record LayoutPicture(string Path, float PixelsPerUnit)
     public bool FlipX { get; init; }
     public bool FlipY { get; init; }
     public float? PeakScale { get; init; }
+    public int? MaxRasterSide { get; init; }
 }

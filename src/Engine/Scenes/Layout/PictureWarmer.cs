@@ -1,7 +1,7 @@
 namespace Hearth;
 
 /// <summary>
-/// Loads a layout's picture and rasterizes it ahead of its first draw, at the size a camera of
+/// Loads a layout's picture and asks for its raster ahead of its first draw, at the size a camera of
 /// <c>cameraHalfHeight</c> on the current screen shows it (world sprites at their object's own scale;
 /// canvas images at their designed height on a 1920×1080 reference canvas).
 /// </summary>
@@ -9,13 +9,17 @@ public static class PictureWarmer
 {
     private const float ReferenceCanvasHeight = 1080f;
 
-    /// <summary>Loads and rasterizes one picture (a stretched canvas image is only loaded).</summary>
-    public static void Warm(GameRuntime runtime, LayoutPictureUse use, float cameraHalfHeight)
+    /// <summary>Loads one picture and adds its raster to <paramref name="job"/> (a stretched canvas image is only loaded).</summary>
+    public static void Plan(GameRuntime runtime, LayoutPictureUse use, float cameraHalfHeight, PictureRasterJob job)
     {
         var sprite = runtime.Assets.Sprite(use.Path, use.PixelsPerUnit);
-        if (sprite?.Picture is null)
+        if (sprite?.Picture is not { } picture)
         {
             return;
+        }
+        if (use.MaxRasterSide is { } side)
+        {
+            picture.LimitRasterSide(side);
         }
         var screen = runtime.ScreenSize;
         float screenPixelsPerUnit;
@@ -31,6 +35,6 @@ public static class PictureWarmer
         {
             screenPixelsPerUnit = screen.Y / (2f * cameraHalfHeight) * MathF.Abs(use.ObjectScale);
         }
-        sprite.Warm(screenPixelsPerUnit);
+        job.Add(picture, screenPixelsPerUnit / sprite.PixelsPerUnit);
     }
 }

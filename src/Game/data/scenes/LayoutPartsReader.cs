@@ -42,6 +42,7 @@ public sealed class LayoutPartsReader(AssetReferences references)
             FlipX = fields.Flag("flipX"),
             FlipY = fields.Flag("flipY"),
             PeakScale = Positive(fields, "peakScale"),
+            MaxRasterSide = fields.Has("maxRasterSide") ? LayoutValueReader.Whole(fields, "maxRasterSide", 4096, min: 16, max: 4096) : null,
         };
         fields.RejectUnknownFields();
         return picture;
