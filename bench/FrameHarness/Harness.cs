@@ -7,7 +7,8 @@ namespace Kuchtik.FrameHarness;
 /// in a window, each in a child process of its own. The raw program draws each window run's dumped list
 /// right after it and, from the second run on, the previous run's (the same list) right before it; the
 /// game's figures are divided by the mean of the two, so that a load that changes slowly on a shared
-/// machine weighs on both sides alike.
+/// machine weighs on both sides alike. Start-up is measured once with an empty start-up cache (a first
+/// start), then in every run with the cache that first start left.
 /// </summary>
 internal static class Harness
 {
@@ -17,8 +18,19 @@ internal static class Harness
         var antiAliased = new Dictionary<string, bool>(StringComparer.Ordinal);
         string dumps = Path.Combine(Path.GetTempPath(), $"kuchtik-harness-{Environment.ProcessId}");
         Directory.CreateDirectory(dumps);
+        string cache = Path.Combine(dumps, "cache");
+        Environment.SetEnvironmentVariable(HarnessGame.CacheVariable, cache);
         try
         {
+            foreach (string backend in startup ? backends : [])
+            {
+                // A first start finds no start-up cache; every later child shares the one it leaves.
+                if (Directory.Exists(cache))
+                {
+                    Directory.Delete(cache, recursive: true);
+                }
+                MeasureStartup(report, backend, ", first start");
+            }
             for (int run = 1; run <= runs; run++)
             {
                 Console.Error.WriteLine($"run {run} of {runs}");
@@ -44,7 +56,7 @@ internal static class Harness
         return 0;
     }
 
-    private static void MeasureStartup(Report report, string backend)
+    private static void MeasureStartup(Report report, string backend, string kind = "")
     {
         double ready = double.NaN;
         var lines = ChildProcess.Run(ChildProcess.Harness("startup", backend), (line, seconds) =>
@@ -55,7 +67,7 @@ internal static class Harness
             }
         });
         var figures = lines?.Select(Figures.Parse).LastOrDefault(f => f is not null);
-        string row = $"start-up to home, {backend}";
+        string row = $"start-up to home, {backend}{kind}";
         report.Add(row, "s", ready);
         if (figures is not null)
         {

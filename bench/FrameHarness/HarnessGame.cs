@@ -17,6 +17,9 @@ internal sealed class HarnessGame : IDisposable
         Backend.Probe = Probe;
     }
 
+    /// <summary>The environment variable naming the start-up cache folder that the parent's children share.</summary>
+    public const string CacheVariable = "KUCHTIK_HARNESS_CACHE";
+
     public const int Width = 1920;
     public const int Height = 1080;
 
@@ -32,14 +35,13 @@ internal sealed class HarnessGame : IDisposable
 
     /// <summary>
     /// The game on <paramref name="backendName"/> ("headless" or "window"), started as the desktop starts
-    /// it: the data checked on a worker (the picture parser warmed on another) while the window opens, then the
-    /// runtime set up.
-    /// Null when the data is not valid.
+    /// it: the start-up cache opened, the data checked on a worker while the window opens, then the
+    /// runtime set up. Null when the data is not valid.
     /// </summary>
     public static HarnessGame? Start(string backendName)
     {
-        SvgPicture.WarmUpInBackground();
-        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        var drawings = StartupCaches.Open(Environment.GetEnvironmentVariable(CacheVariable) ?? Path.Combine(Path.GetTempPath(), "kuchtik-harness-cache"));
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var loading = Task.Run(() => GameDataLoader.Load(assets, new DataReport()));
         HarnessGame game;
         if (backendName == "window")

@@ -19,7 +19,9 @@ internal sealed class SoakGame : IDisposable
 
     public SoakGame()
     {
-        runtime = new GameRuntime(backend, AppFolders.Under(home), new AssetLibrary(AssetLibrary.DefaultRoot))
+        var folders = AppFolders.Under(home);
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = StartupCaches.Open(folders.CacheFolder) };
+        runtime = new GameRuntime(backend, folders, assets)
         {
             Settings = new SettingsStore(Path.Combine(home, "config", "settings.json")),
         };

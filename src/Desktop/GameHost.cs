@@ -28,9 +28,9 @@ internal static class GameHost
             Log.Error($"The game window could not be opened: {problem}. Try --headless.");
             return 1;
         }
-        // The data is read on a worker while the window opens, and the picture parser warmed on another.
-        SvgPicture.WarmUpInBackground();
-        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        // The data is read on a worker while the window opens.
+        var drawings = StartupCaches.Open(folders.CacheFolder);
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
         var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));

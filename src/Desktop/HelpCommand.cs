@@ -33,6 +33,7 @@ internal static class HelpCommand
             Settings and credentials: {folders.ConfigFolder}
             Logs: {Path.Combine(folders.DataFolder, "logs")}
             Screenshots (F12): {Path.Combine(folders.DataFolder, "screenshots")}
+            Start-up cache (safe to delete): {folders.CacheFolder}
             """);
         return 0;
     }

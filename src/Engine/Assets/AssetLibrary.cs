@@ -17,6 +17,9 @@ public sealed class AssetLibrary(string root)
 
     public string Root { get; } = root;
 
+    /// <summary>Where pictures' drawings are recorded for later starts; none by default.</summary>
+    public DrawingCache? Drawings { get; init; }
+
     public string PathOf(string relative) => System.IO.Path.Combine(Root, relative.Replace('/', System.IO.Path.DirectorySeparatorChar));
 
     public bool Exists(string relative) => File.Exists(PathOf(relative));
@@ -33,7 +36,7 @@ public sealed class AssetLibrary(string root)
             }
             else
             {
-                picture = SvgPicture.Load(PathOf(relative));
+                picture = SvgPicture.Load(PathOf(relative), Drawings);
             }
             pictures[relative] = picture;
         }

@@ -47,7 +47,9 @@ public sealed class PictureRasterJob
         }
         wanted.Sort(static (a, b) => Area(b).CompareTo(Area(a)));
         made = new Texture?[wanted.Count];
-        work = Task.Run(() => Parallel.For(0, wanted.Count, i =>
+        // One core is left to the main thread, which keeps drawing frames during a background load.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        work = Task.Run(() => Parallel.For(0, wanted.Count, options, i =>
         {
             made[i] = wanted[i].Picture.RenderStep(wanted[i].Step);
             Interlocked.Increment(ref finished);

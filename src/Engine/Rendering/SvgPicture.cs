@@ -27,13 +27,13 @@ public sealed class SvgPicture
     private readonly List<(int Step, Texture Texture)> rasters = [];
     private readonly List<(int Step, float Size, int Since, int Last)> unsettled = [];
 
-    private SvgPicture(string path, float width, float height, SKPicture? parsed)
+    private SvgPicture(string path, float width, float height, SKPicture? parsed, DrawingCache? drawings)
     {
         Path = path;
         Width = Math.Max(1f, width);
         Height = Math.Max(1f, height);
         picture = parsed is null
-            ? new Lazy<SKPicture?>(() => Parse(path), LazyThreadSafetyMode.ExecutionAndPublication)
+            ? new Lazy<SKPicture?>(() => Parse(path, drawings), LazyThreadSafetyMode.ExecutionAndPublication)
             : new Lazy<SKPicture?>(parsed);
     }
 
@@ -51,9 +51,11 @@ public sealed class SvgPicture
     /// Opens an SVG file, reading only its root element for the size; null with an error logged when the
     /// file is missing or does not start as an SVG document. The drawing itself is parsed by
     /// <see cref="Prepare"/> or on the first raster; a drawing that then turns out unreadable is logged
-    /// once and rasterizes as transparent pixels. A root without a size is parsed at once.
+    /// once and rasterizes as transparent pixels. A root without a size is parsed at once. With
+    /// <paramref name="drawings"/>, the drawing is played back from its recording when one exists, and
+    /// recorded there after it is parsed.
     /// </summary>
-    public static SvgPicture? Load(string path)
+    public static SvgPicture? Load(string path, DrawingCache? drawings = null)
     {
         if (!File.Exists(path))
         {
@@ -67,47 +69,33 @@ public sealed class SvgPicture
         }
         if (size is { } known)
         {
-            return new SvgPicture(path, known.X, known.Y, null);
+            return new SvgPicture(path, known.X, known.Y, null, drawings);
         }
-        var parsed = Parse(path);
-        return parsed is null ? null : new SvgPicture(path, parsed.CullRect.Width, parsed.CullRect.Height, parsed);
+        var parsed = Parse(path, drawings);
+        return parsed is null ? null : new SvgPicture(path, parsed.CullRect.Width, parsed.CullRect.Height, parsed, drawings);
     }
 
     /// <summary>Parses the drawing now if nobody has; safe to call from any thread, such as a loading worker.</summary>
     public void Prepare() => _ = picture.Value;
 
-    /// <summary>
-    /// Parses a small built-in drawing on a thread-pool worker, so that the parser's code is compiled
-    /// before the first picture is needed on the main thread. Hosts call it first thing at start.
-    /// </summary>
-    public static void WarmUpInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-    {
-        using var svg = new SKSvg();
-        svg.FromSvg(WarmUpDrawing);
-    }, (object?)null);
-
-    private const string WarmUpDrawing = """
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 64 64" width="64" height="64">
-          <g stroke="#4a2c1a" stroke-width="4" stroke-linejoin="round" stroke-linecap="round">
-            <path d="M8 40 C8 20 24 8 40 12 Q56 16 56 40 L48 56 H16 Z" fill="#f29e4c" fill-opacity="0.9"/>
-            <circle cx="24" cy="28" r="6" fill="#ffffff"/>
-            <ellipse cx="40" cy="30" rx="5" ry="7" fill="#2f74b5"/>
-            <rect x="20" y="44" width="24" height="6" rx="3" fill="#c0392b" opacity="0.8"/>
-            <polygon points="30,2 34,10 26,10" fill="#27ae60"/>
-            <line x1="10" y1="60" x2="54" y2="60"/>
-          </g>
-        </svg>
-        """;
-
-    private static SKPicture? Parse(string path)
+    private static SKPicture? Parse(string path, DrawingCache? drawings)
     {
         try
         {
+            var source = drawings is null ? null : File.ReadAllBytes(path);
+            if (source is not null && drawings!.Read(source) is { } recorded)
+            {
+                return recorded;
+            }
             var svg = new SKSvg();
             var parsed = svg.Load(path);
             if (parsed is null)
             {
                 Log.Error($"Picture '{path}' is not a readable SVG file.");
+            }
+            else if (source is not null)
+            {
+                drawings!.Write(source, parsed);
             }
             return parsed;
         }

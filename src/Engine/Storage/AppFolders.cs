@@ -1,12 +1,15 @@
 namespace Hearth;
 
 /// <summary>
-/// Where the app keeps its files: a data folder (logs, screenshots, analytics, databases) and a config
-/// folder (settings, credentials). The environment variable named by <see cref="HomeVariableOf"/>, when
+/// Where the app keeps its files: a data folder (logs, screenshots, analytics, databases, and a cache
+/// of what speeds up a start) and a config folder (settings, credentials). The environment variable named by <see cref="HomeVariableOf"/>, when
 /// set, puts both under one folder (tests and portable installs).
 /// </summary>
 public sealed record AppFolders(string DataFolder, string ConfigFolder)
 {
+    /// <summary>What only speeds the app up and may be deleted at any time (under the data folder).</summary>
+    public string CacheFolder => Path.Combine(DataFolder, "cache");
+
     /// <summary>The app's name in capitals followed by "_HOME".</summary>
     public static string HomeVariableOf(string appName) => appName.ToUpperInvariant() + "_HOME";
 
