@@ -38,6 +38,19 @@ public sealed class PictureRasterJob
         }
     }
 
+    /// <summary>Waits at most <paramref name="longest"/> for the rasters; true once they are all made (or the work failed).</summary>
+    public bool Wait(TimeSpan longest)
+    {
+        try
+        {
+            return work?.Wait(longest) ?? true;
+        }
+        catch (AggregateException)
+        {
+            return true; // Adopt reports it
+        }
+    }
+
     /// <summary>Starts rendering on the thread pool, the largest rasters first.</summary>
     public void Start()
     {

@@ -2,14 +2,20 @@ using Hearth;
 
 /// <summary>
 /// A scene built from its layout file. Preparation reads and checks the layout, loads its pictures and
-/// rasterizes them side by side on worker threads, yielding until they are made; building makes the
-/// layout's objects and hands them to <see cref="Wire"/>, which only looks objects up, adds component
-/// classes, binds callbacks and reads field values. A layout that fails its check leaves the scene empty, with every problem logged.
-/// A scene whose code reads field values derives from <see cref="LayoutScene{TSettings}"/>, so that
-/// the start-up check reads them too.
+/// rasterizes them side by side on worker threads, waiting a little in each step until they are made;
+/// building makes the layout's objects and hands them to <see cref="Wire"/>, which only looks objects
+/// up, adds component classes, binds callbacks and reads field values. A layout that fails its check
+/// leaves the scene empty, with every problem logged. A scene whose code reads field values derives
+/// from <see cref="LayoutScene{TSettings}"/>, so that the start-up check reads them too.
 /// </summary>
 public abstract class LayoutScene(string name) : ISceneBuilder
 {
+    /// <summary>
+    /// How long one preparation step waits for the workers: a frame of a background load gives them this
+    /// much of its time, so the load takes a bounded number of frames, and a load at once does not spin.
+    /// </summary>
+    private static readonly TimeSpan StepWait = TimeSpan.FromMilliseconds(6);
+
     private SceneLayout? prepared;
     private string[] pictures = [];
 
@@ -57,7 +63,7 @@ public abstract class LayoutScene(string name) : ISceneBuilder
             PictureWarmer.Plan(runtime, use, halfHeight, rasters);
         }
         rasters.Start();
-        while (!rasters.IsDone)
+        while (!rasters.Wait(StepWait))
         {
             yield return 0.1f + (0.8f * rasters.Progress);
         }

@@ -43,6 +43,31 @@ public sealed class ScenePreparationTests
         Assert.Equal(rasters, rt.Assets.Picture(HomePicture)!.RasterCount);
     }
 
+    [Theory]
+    [InlineData("1 Home")]
+    [InlineData("2 Cooking")]
+    [InlineData("3 Evaluation")]
+    [InlineData("4 Summary")]
+    public void A_prepared_scene_draws_its_first_frames_from_the_rasters_made_while_it_prepared(string scene)
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow(scene);
+        // The scene's own objects only: a template's pictures are drawn at the sizes the code gives its copies.
+        var layout = SceneLayoutReader.Load(rt.Assets, scene, new DataReport())!;
+        var pictures = layout.Objects.Select(o => o.Picture?.Path ?? o.Image?.Picture).OfType<string>().Distinct()
+            .Select(p => rt.Assets.Picture(p)!).ToList();
+        var before = pictures.Select(p => p.RasterCount).ToList();
+
+        for (int i = 0; i < 30; i++)
+        {
+            rt.RunFrame();
+        }
+
+        var rasterizedLate = pictures.Where((p, i) => p.RasterCount != before[i]).Select(p => Path.GetFileName(p.Path));
+        Assert.Empty(rasterizedLate);
+    }
+
     [Fact]
     public void Leaving_a_scene_releases_its_pictures_but_keeps_those_the_next_scene_shows()
     {

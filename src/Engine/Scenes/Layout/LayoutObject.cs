@@ -30,11 +30,13 @@ public sealed record LayoutObject
     /// <summary>A field value of this object; see <see cref="LayoutFields.Get{T}"/>.</summary>
     public T Field<T>(string name) => Fields.Get<T>(name);
 
-    internal IEnumerable<LayoutPictureUse> Pictures()
+    /// <param name="rectSize">The object's rect size in canvas units, 0 on an axis where it is unknown.</param>
+    /// <param name="worldScale">The object's scale times its parents'.</param>
+    internal IEnumerable<LayoutPictureUse> Pictures(Vector2 rectSize, float worldScale)
     {
         if (Picture is { } p)
         {
-            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, Scale.Y, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
+            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, worldScale, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
             if (p.PeakScale is { } peak)
             {
                 yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
@@ -42,8 +44,7 @@ public sealed record LayoutObject
         }
         if (Image?.Picture is { } path)
         {
-            float height = Rect is { } r && r.AnchorMin == r.AnchorMax ? r.Size.Y : 0f;
-            yield return new LayoutPictureUse(path, Sprite.DefaultPixelsPerUnit, 1f, InCanvas: true, height);
+            yield return new LayoutPictureUse(path, Sprite.DefaultPixelsPerUnit, 1f, InCanvas: true, rectSize);
         }
     }
 }

@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Hearth;
 
 /// <summary>
-/// A picture a layout shows: its path, the sprite's pixels per unit, the object's own scale, for a
-/// canvas image its designed height in canvas units (0 when stretched by its anchors), and the cap on
-/// its rasters' longer side when the layout sets one.
+/// A picture a layout shows: its path, the sprite's pixels per unit, the object's scale times its parents', for a
+/// canvas image its designed size in canvas units (0 on an axis whose size depends on where a template
+/// is placed), and the cap on its rasters' longer side when the layout sets one.
 /// </summary>
-public readonly record struct LayoutPictureUse(string Path, float PixelsPerUnit, float ObjectScale, bool InCanvas, float DrawnHeight = 0f, int? MaxRasterSide = null);
+public readonly record struct LayoutPictureUse(string Path, float PixelsPerUnit, float ObjectScale, bool InCanvas, Vector2 DrawnSize = default, int? MaxRasterSide = null);

@@ -2,14 +2,14 @@ namespace Hearth;
 
 /// <summary>
 /// Loads a layout's picture and asks for its raster ahead of its first draw, at the size a camera of
-/// <c>cameraHalfHeight</c> on the current screen shows it (world sprites at their object's own scale;
-/// canvas images at their designed height on a 1920×1080 reference canvas).
+/// <c>cameraHalfHeight</c> on the current screen shows it (world sprites at their object's scale times its parents';
+/// canvas images at their designed size on a canvas scaled to the screen's height from 1080).
 /// </summary>
 public static class PictureWarmer
 {
     private const float ReferenceCanvasHeight = 1080f;
 
-    /// <summary>Loads one picture and adds its raster to <paramref name="job"/> (a stretched canvas image is only loaded).</summary>
+    /// <summary>Loads one picture and adds its raster to <paramref name="job"/> (a canvas image of unknown size is only loaded).</summary>
     public static void Plan(GameRuntime runtime, LayoutPictureUse use, float cameraHalfHeight, PictureRasterJob job)
     {
         var sprite = runtime.Assets.Sprite(use.Path, use.PixelsPerUnit);
@@ -25,11 +25,13 @@ public static class PictureWarmer
         float screenPixelsPerUnit;
         if (use.InCanvas)
         {
-            if (use.DrawnHeight <= 0f)
+            // As an image picks its raster: by the axis it is drawn largest on, relative to the sprite.
+            if (use.DrawnSize.X <= 0f || use.DrawnSize.Y <= 0f)
             {
                 return;
             }
-            screenPixelsPerUnit = use.DrawnHeight * (screen.Y / ReferenceCanvasHeight) / sprite.Size.Y;
+            var perUnit = use.DrawnSize * (screen.Y / ReferenceCanvasHeight) / sprite.Size;
+            screenPixelsPerUnit = MathF.Max(perUnit.X, perUnit.Y);
         }
         else
         {

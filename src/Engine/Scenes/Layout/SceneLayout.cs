@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hearth;
 
 /// <summary>
@@ -53,7 +55,35 @@ public sealed class SceneLayout
         return new LayoutObject { Name = name, Fields = new LayoutFields(File, name, new Dictionary<string, LayoutValue>(), static (_, _) => { }) };
     }
 
-    /// <summary>Every picture the scene and its templates show: sprites and UI images.</summary>
-    public IEnumerable<LayoutPictureUse> Pictures() =>
-        Objects.Concat(Templates.SelectMany(t => t.Objects)).SelectMany(o => o.Pictures());
+    /// <summary>
+    /// Every picture the scene and its templates show: sprites and UI images. A sprite's scale is its
+    /// object's times its parents'; a UI image's drawn size is worked out through its parents' rects up to
+    /// their canvas (parents come before their children); an axis stretched over a parent of unknown size,
+    /// as in a template's root, is 0. A template's root counts as unscaled.
+    /// </summary>
+    public IEnumerable<LayoutPictureUse> Pictures()
+    {
+        foreach (var objects in Templates.Select(t => t.Objects).Prepend(Objects))
+        {
+            var placed = new Dictionary<string, (Vector2 Size, float Scale)>(StringComparer.Ordinal);
+            foreach (var o in objects)
+            {
+                var parent = o.Parent is { } name && placed.TryGetValue(name, out var known) ? known : (Size: Vector2.Zero, Scale: 1f);
+                var size = o.Canvas is { } canvas ? canvas.ReferenceResolution : o.Rect is { } rect ? SizeOf(rect, parent.Size) : Vector2.Zero;
+                float scale = parent.Scale * o.Scale.Y;
+                placed[o.Name] = (size, scale);
+                foreach (var use in o.Pictures(size, scale))
+                {
+                    yield return use;
+                }
+            }
+        }
+    }
+
+    private static Vector2 SizeOf(LayoutRect rect, Vector2 parent) => new(
+        Axis(rect.AnchorMax.X - rect.AnchorMin.X, parent.X, rect.Size.X),
+        Axis(rect.AnchorMax.Y - rect.AnchorMin.Y, parent.Y, rect.Size.Y));
+
+    private static float Axis(float span, float parent, float size) =>
+        span == 0f ? size : parent > 0f ? (parent * span) + size : 0f;
 }
