@@ -188,6 +188,8 @@ public sealed class Summary : Context
         CommonSound.PlayFX(SoundDatabase?.uiClick);
         float duration = screenFader.OrNull()?.duration ?? 0f;
         Music.Instance?.StopWithFadeOut(duration);
+        // The next scene prepares behind the fade and opens once the screen is covered.
+        var loading = next.LoadAsync(allowSceneActivation: false);
         void Then()
         {
             if (PlateInstance is { } plate)
@@ -195,7 +197,14 @@ public sealed class Summary : Context
                 Runtime.Destroy(plate.GameObject);
             }
             CommonSound.StopBothChannels();
-            next.Load();
+            if (loading is not null)
+            {
+                loading.AllowActivation = true;
+            }
+            else
+            {
+                next.Load();
+            }
         }
         if (screenFader.OrNull() is { } fader)
         {

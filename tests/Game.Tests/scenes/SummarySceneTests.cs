@@ -175,6 +175,32 @@ public sealed class SummarySceneTests : IDisposable
         Assert.Equal(["4 Summary", next], game.Loads);
     }
 
+    [Theory]
+    [InlineData("replay", "2 Cooking", "art/kitchen/backdrop.svg")]
+    [InlineData("back", "1 Home", "art/home/backdrop.svg")]
+    public void The_next_scene_prepares_behind_the_fade_and_opens_once_the_screen_is_covered(string way, string next, string nextPicture)
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var fader = game.Find<Summary>().screenFader!;
+        bool Prepared() => game.Runtime.Assets.IsCached(nextPicture) && game.Runtime.Assets.Picture(nextPicture)!.RasterCount > 0;
+
+        if (way == "replay")
+        {
+            game.Tap("Replay");
+        }
+        else
+        {
+            game.PressKey(Key.Escape);
+        }
+
+        Assert.True(game.RunUntil(Prepared, 2f), $"{way}: the next scene's pictures are made during the fade");
+        Assert.Equal("4 Summary", game.ActiveScene);
+        Assert.True(fader.Ongoing);
+        Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f));
+        Assert.Equal(["4 Summary", next], game.Loads);
+    }
+
     [Fact]
     public void Replay_and_back_while_the_screen_fades_in_do_nothing()
     {
