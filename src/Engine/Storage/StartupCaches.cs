@@ -14,20 +14,21 @@ public static class StartupCaches
     /// <summary>
     /// Starts recording (and, when a record exists, replaying) the start-up compilation in
     /// <paramref name="folder"/>, and returns the drawing cache kept under it. Call first thing at start.
-    /// A folder that cannot be made only costs the speed-up (the drawing cache then warns once).
+    /// A folder that cannot be made only costs the speed-up: it is logged and there is no drawing cache.
     /// </summary>
-    public static DrawingCache Open(string folder)
+    public static DrawingCache? Open(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(JitProfile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"No start-up record is kept: the cache folder '{folder}' cannot be made: {e.Message}");
+            Log.Info($"Nothing is kept to speed up later starts: the cache folder '{folder}' cannot be made: {e.Message}");
+            return null;
         }
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(JitProfile);
         return new DrawingCache(Path.Combine(folder, "drawings"));
     }
 }
