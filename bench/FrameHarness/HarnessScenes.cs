@@ -19,11 +19,12 @@ internal static class HarnessScenes
         new("Pantry", "2 Cooking"),
         new("Kitchen", "2 Cooking", Drive: (_, frame) =>
         {
-            if (frame == 1)
+            if (frame == KitchenAtWork.KitchenFrame)
             {
                 Context.Services.Resolve<Cooking>()?.SwitchState(Cooking.State.Kitchen);
             }
         }),
+        new("Kitchen at work", "2 Cooking", MeasuredFrames: 1500, Drive: new KitchenAtWork().Drive),
         new("Evaluation", "Tasting Good", WarmUpFrames: 150),
         new("Summary", "4 Summary", WarmUpFrames: 180),
     ];
