@@ -23,6 +23,7 @@ public sealed class EventFrameAllocationTests
     public static TheoryData<string, string, int, int, int> KitchenEvents => new()
     {
         { "hover in and out", "Carrot", 1, 8, 0 },
+        { "hover again after 3 s away", "Carrot", 1, 2, 0 },
         { "drag to a slot and back", "Carrot", 1, 4, 0 },
         { "over the bin and back", "Sausage", 1, 3, 0 },
         { "Knife", "Carrot", 1, 2, 40 },
@@ -107,6 +108,15 @@ public sealed class EventFrameAllocationTests
                     Assert.True(title.currentState);
                     pointer.Rest(20);
                     Assert.False(title.currentState);
+                };
+            case "hover again after 3 s away":
+                var label = food.foodTitle!.text!;
+                return () =>
+                {
+                    pointer.Hover(shelf, 20);
+                    Assert.True(label.Alpha == 1f, "the name is shown");
+                    pointer.Rest(180);
+                    Assert.True(label.Alpha == 0f, "the name is hidden");
                 };
             case "drag to a slot and back":
                 var bar = scene.WorldOf("Inventory Bar");
