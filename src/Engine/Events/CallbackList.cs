@@ -7,35 +7,19 @@ namespace Hearth;
 /// </summary>
 public sealed class CallbackList
 {
-    private readonly List<Action> entries = [];
-
-    /// <summary>The entries as of the last change; a change makes a new array, so an invocation under way keeps its own.</summary>
-    private Action[] snapshot = [];
+    private readonly CallbackEntries<Action> entries = new();
 
     public int Count => entries.Count;
 
-    public void Add(Action action)
-    {
-        entries.Add(action);
-        snapshot = [.. entries];
-    }
+    public void Add(Action action) => entries.Add(action);
 
-    public bool Remove(Action action)
-    {
-        bool removed = entries.Remove(action);
-        snapshot = [.. entries];
-        return removed;
-    }
+    public bool Remove(Action action) => entries.Remove(action);
 
-    public void Clear()
-    {
-        entries.Clear();
-        snapshot = [];
-    }
+    public void Clear() => entries.Clear();
 
     public void Invoke()
     {
-        foreach (var entry in snapshot)
+        foreach (var entry in entries.Snapshot)
         {
             Guard.Run(entry.Target ?? this, "callback", entry);
         }
@@ -45,33 +29,19 @@ public sealed class CallbackList
 /// <summary>The one-argument form of <see cref="CallbackList"/>.</summary>
 public sealed class CallbackList<T>
 {
-    private readonly List<Action<T>> entries = [];
-    private Action<T>[] snapshot = [];
+    private readonly CallbackEntries<Action<T>> entries = new();
 
     public int Count => entries.Count;
 
-    public void Add(Action<T> action)
-    {
-        entries.Add(action);
-        snapshot = [.. entries];
-    }
+    public void Add(Action<T> action) => entries.Add(action);
 
-    public bool Remove(Action<T> action)
-    {
-        bool removed = entries.Remove(action);
-        snapshot = [.. entries];
-        return removed;
-    }
+    public bool Remove(Action<T> action) => entries.Remove(action);
 
-    public void Clear()
-    {
-        entries.Clear();
-        snapshot = [];
-    }
+    public void Clear() => entries.Clear();
 
     public void Invoke(T argument)
     {
-        foreach (var entry in snapshot)
+        foreach (var entry in entries.Snapshot)
         {
             try
             {
