@@ -50,6 +50,31 @@ public sealed class EventFrameAllocationTests
         Assert.True(allocated - logged <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {logged} B of them the log's lines, {kept} B a round kept.");
     }
 
+    /// <summary>The play button of "1 Home" wiggles whenever the pointer comes onto it; counted over hovers after the first.</summary>
+    [Fact]
+    public void Wiggling_the_play_button_again_allocates_nothing()
+    {
+        using var game = new ShippedGame();
+        var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(160);
+        var button = game.Runtime.FindFirstActive<Home>()!.buttonPlay!.Transform;
+        var onButton = button.GameObject.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+        void Round()
+        {
+            pointer.Hover(onButton, 10);
+            Assert.True(button.IsTweening(), "the button wiggles");
+            pointer.Hover(onButton, 30);
+            pointer.Rest(20);
+        }
+        Round();
+
+        var (allocated, logged) = Count(Round, 4);
+
+        Assert.True(allocated - logged == 0, $"wiggles: {allocated} B over 4 hovers, {logged} B of them the log's lines.");
+    }
+
     /// <summary>
     /// The dish of "Tasting Good" is eaten in three bites (frames 132, 171 and 210 after the scene
     /// opens); the last one judges the dish. A first eating is the warm-up of the pictures (each of the

@@ -24,6 +24,13 @@ internal sealed class QuietPointer(GameRuntime runtime, HeadlessBackend backend)
         Frames(frames);
     }
 
+    /// <summary>Rests the pointer on the screen point <paramref name="screen"/> for <paramref name="frames"/> frames.</summary>
+    public void Hover(Vector2 screen, int frames)
+    {
+        backend.Script.MovePointer(screen);
+        Frames(frames);
+    }
+
     /// <summary>Rests the pointer in the screen's top-left corner, over nothing, for <paramref name="frames"/> frames.</summary>
     public void Rest(int frames)
     {
