@@ -111,7 +111,7 @@ public abstract class Tween
     /// <summary>True once the tween has been advanced, even by no time at all.</summary>
     internal bool HasBeenAdvanced { get; private set; }
 
-    /// <summary>The runner that advances the tween; null for a sequence's step made elsewhere.</summary>
+    /// <summary>The runner that made the tween and advances it; set as the runner lists it.</summary>
     internal TweenRunner? Runner { get; set; }
 
     /// <summary>True while the runner's list holds the tween.</summary>
