@@ -17,6 +17,7 @@ internal static class HarnessScenes
         new("UI Sample", "UI Sample"),
         new("Food Gallery", "Food Gallery"),
         new("Pantry", "2 Cooking"),
+        new("Pantry events", "2 Cooking", WarmUpFrames: 2 * PantryEvents.Cycle, MeasuredFrames: 3 * PantryEvents.Cycle, Drive: new PantryEvents().Drive),
         new("Kitchen", "2 Cooking", Drive: (_, frame) =>
         {
             if (frame == KitchenAtWork.KitchenFrame)

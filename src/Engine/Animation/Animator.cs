@@ -106,6 +106,7 @@ public sealed class Animator : Component
             {
                 return;
             }
+            BindEveryClip();
             Enter(start, 0);
         }
 
@@ -161,6 +162,18 @@ public sealed class Animator : Component
         finally
         {
             exiting = null;
+        }
+    }
+
+    /// <summary>Binds the clips of all states when the animator starts, so that no state entered later in play binds its clip then.</summary>
+    private void BindEveryClip()
+    {
+        foreach (var state in controller!.States)
+        {
+            if (state.Clip is { } clip && !bindings.ContainsKey(clip))
+            {
+                bindings[clip] = new ClipBinding(clip, GameObject);
+            }
         }
     }
 
@@ -272,11 +285,12 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            if (c.Mode == AnimatorConditionMode.Triggered)
+            if (conditions[i].Mode == AnimatorConditionMode.Triggered)
             {
-                values[c.Parameter] = 0;
+                values[conditions[i].Parameter] = 0;
             }
         }
         Enter(transition.Target, 0);

@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private AudioChannel channel;
 
+    /// <summary>A source starts with one voice record ready, so that its first sound in play allocates nothing.</summary>
+    public AudioSource() => ended.Push(new AudioVoice());
+
     /// <summary>The main clip. Changing it stops the main clip that is playing; one-shots go on.</summary>
     public AudioClip? Clip
     {

@@ -52,9 +52,13 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        foreach (var s in Sequences.ToArray())
+        // Each stopped sequence leaves the list.
+        for (int i = Sequences.Count - 1; i >= 0; i--)
         {
-            s.Stop();
+            if (i < Sequences.Count)
+            {
+                Sequences[i].Stop();
+            }
         }
     }
 

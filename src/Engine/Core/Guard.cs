@@ -18,6 +18,19 @@ internal static class Guard
         }
     }
 
+    /// <summary>Runs <paramref name="action"/> on <paramref name="owner"/>; with a static lambda nothing is allocated for the call.</summary>
+    public static void Run<T>(T owner, string what, Action<T> action) where T : class
+    {
+        try
+        {
+            action(owner);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled exception in {what} of {owner}: {e}");
+        }
+    }
+
     /// <summary>Calls every handler of a multicast event in turn, each guarded on its own.</summary>
     public static void RunEach<THandler>(THandler? handlers, object owner, string what, Action<THandler> call) where THandler : Delegate
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Hearth;
 
 /// <summary>
@@ -98,7 +100,7 @@ internal sealed class Lifecycle
             if (!b.Started && b.IsActiveAndEnabled && !b.IsDestroyed)
             {
                 b.Started = true;
-                Guard.Run(b, "first frame", b.OnFirstFrame);
+                Guard.Run(b, "first frame", static b => b.OnFirstFrame());
             }
         }
         pendingFirstFrame.RemoveAll(b => b.Started || b.IsDestroyed || !b.IsActiveAndEnabled);
@@ -200,8 +202,11 @@ internal sealed class Lifecycle
         {
             return;
         }
-        foreach (var c in go.Components.ToArray())
+        // Callbacks may add or remove components and children: walk copies, from pooled arrays.
+        var components = Snapshot(go.Components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
             {
                 continue;
@@ -215,13 +220,28 @@ internal sealed class Lifecycle
                 Deactivate(c, objectDeactivated: true);
             }
         }
-        foreach (var child in go.Transform.Children.ToArray())
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Snapshot(go.Transform.Children, out int childCount);
+        for (int i = 0; i < childCount; i++)
         {
-            if (child.GameObject.ActiveSelf)
+            if (children[i].GameObject.ActiveSelf)
             {
-                Propagate(child.GameObject, nowActive);
+                Propagate(children[i].GameObject, nowActive);
             }
         }
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+    }
+
+    /// <summary>A copy of <paramref name="list"/> in an array rented from the shared pool, to be returned after use.</summary>
+    private static T[] Snapshot<T>(ReadOnlyListView<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        for (int i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+        return copy;
     }
 
     private void Activate(Component c)
@@ -237,7 +257,7 @@ internal sealed class Lifecycle
                 return;
             }
             c.Created = true;
-            Guard.Run(c, "creation", c.OnCreate);
+            Guard.Run(c, "creation", static c => c.OnCreate());
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -256,7 +276,7 @@ internal sealed class Lifecycle
                 QueueFirstFrame(b);
             }
         }
-        Guard.Run(c, "enable", c.OnEnabled);
+        Guard.Run(c, "enable", static c => c.OnEnabled());
     }
 
     /// <summary>Queued after every behaviour of the same or a lower order, so equal orders keep activation order.</summary>
@@ -287,7 +307,7 @@ internal sealed class Lifecycle
                 b.StopAllSequences();
             }
         }
-        Guard.Run(c, "disable", c.OnDisabled);
+        Guard.Run(c, "disable", static c => c.OnDisabled());
     }
 
     private void ForEachRunning(Action<Behaviour> call, string what)

@@ -3,10 +3,11 @@ namespace Hearth;
 /// <summary>
 /// An ordered list of argument-less actions that scene builders bind to public operations of
 /// components. Invoking runs every entry in order; a faulty entry is logged and the rest still run.
+/// Entries added or removed while the list is invoked take effect from the next invocation.
 /// </summary>
 public sealed class CallbackList
 {
-    private readonly List<Action> entries = [];
+    private readonly CallbackEntries<Action> entries = new();
 
     public int Count => entries.Count;
 
@@ -18,7 +19,7 @@ public sealed class CallbackList
 
     public void Invoke()
     {
-        foreach (var entry in entries.ToArray())
+        foreach (var entry in entries.Snapshot)
         {
             Guard.Run(entry.Target ?? this, "callback", entry);
         }
@@ -28,7 +29,7 @@ public sealed class CallbackList
 /// <summary>The one-argument form of <see cref="CallbackList"/>.</summary>
 public sealed class CallbackList<T>
 {
-    private readonly List<Action<T>> entries = [];
+    private readonly CallbackEntries<Action<T>> entries = new();
 
     public int Count => entries.Count;
 
@@ -40,9 +41,16 @@ public sealed class CallbackList<T>
 
     public void Invoke(T argument)
     {
-        foreach (var entry in entries.ToArray())
+        foreach (var entry in entries.Snapshot)
         {
-            Guard.Run(entry.Target ?? this, "callback", () => entry(argument));
+            try
+            {
+                entry(argument);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled exception in callback of {entry.Target ?? this}: {e}");
+            }
         }
     }
 }

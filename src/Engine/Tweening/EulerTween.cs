@@ -7,16 +7,19 @@ internal sealed class EulerTween<TTarget>(
     TTarget target,
     Func<TTarget, Vector3> get,
     Action<TTarget, Vector3> set,
-    Vector3 end,
+    Vector3 endValue,
     RotationPath path,
     float duration,
     Ease ease) : MemberTween<TTarget, Vector3>(target, get, set, duration, ease)
     where TTarget : EngineObject
 {
+    private Vector3 end = endValue;
     private Vector3 pathEnd;
 
     private protected override void OnStartKnown() =>
         pathEnd = path == RotationPath.Shortest ? TweenMath.NearestAngles(Start, end) : end;
+
+    private protected override void SetEnd(Vector3 value) => end = value;
 
     private protected override void Apply(float eased) => Write(TweenMath.Lerp(Start, pathEnd, eased));
 

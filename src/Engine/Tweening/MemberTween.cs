@@ -27,6 +27,8 @@ internal abstract class MemberTween<TTarget, TValue>(
         return this;
     }
 
+    private protected override void OnRestart() => hasStart = false;
+
     private protected override void CaptureStart()
     {
         if (!hasStart)

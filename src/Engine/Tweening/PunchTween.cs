@@ -8,7 +8,7 @@ internal sealed class PunchTween<TTarget, TValue>(
     TTarget target,
     Func<TTarget, TValue> get,
     Action<TTarget, TValue> set,
-    TValue strength,
+    TValue strengthValue,
     float duration,
     int vibrato,
     float elasticity,
@@ -16,6 +16,10 @@ internal sealed class PunchTween<TTarget, TValue>(
     Func<TValue, TValue, float, TValue> addScaled) : MemberTween<TTarget, TValue>(target, get, set, duration, ease)
     where TTarget : EngineObject
 {
+    private TValue strength = strengthValue;
+
+    private protected override void SetEnd(TValue value) => strength = value;
+
     private protected override void Apply(float eased) =>
         Write(addScaled(Start, strength, PunchWave.Evaluate(eased, vibrato, elasticity)));
 

@@ -7,7 +7,8 @@ namespace Hearth;
 /// completion callback runs. A paused tween keeps its place until resumed. A tween whose target is
 /// destroyed ends silently, without its callback. Options are set right after creation, before the
 /// first frame; the handle stays valid (and inert) once the tween has ended. A tween that is a step of a
-/// <see cref="TweenSequence"/> is advanced by that sequence only.
+/// <see cref="TweenSequence"/> is advanced by that sequence only. A component that plays the same
+/// tween again and again keeps it and calls <see cref="Restart"/> instead of making a new one.
 /// </summary>
 public abstract class Tween
 {
@@ -29,7 +30,7 @@ public abstract class Tween
     public EngineObject Target { get; }
 
     /// <summary>Seconds from the end of the delay to the end value (of one pass, when the tween loops).</summary>
-    public virtual float Duration { get; }
+    public virtual float Duration { get; private set; }
 
     /// <summary>Seconds before the start value is read and the animation begins.</summary>
     public float Delay { get; private set; }
@@ -79,6 +80,29 @@ public abstract class Tween
     /// <summary>Lets a paused tween go on from where it was held.</summary>
     public void Resume() => IsPaused = false;
 
+    /// <summary>
+    /// Plays the tween again from the beginning, options and callback kept: the delay passes anew and a
+    /// value tween reads its start value again (one given by StartingFrom is forgotten). Its runner
+    /// then treats it as just made: it moves behind every other tween and first moves in the next pass.
+    /// Works on a running, paused, stopped or completed tween; neither a sequence nor one of its steps
+    /// can be restarted.
+    /// </summary>
+    public void Restart()
+    {
+        if (InSequence is not null || Runner is null || !Replayable)
+        {
+            throw new InvalidOperationException($"{this} cannot be restarted: sequences and their steps play once.");
+        }
+        elapsed = 0;
+        started = false;
+        HasBeenAdvanced = false;
+        IsCompleted = false;
+        IsPaused = false;
+        IsActive = true;
+        OnRestart();
+        Runner.Requeue(this);
+    }
+
     public override string ToString() => $"tween of {Target}";
 
     /// <summary>Seconds from creation to the end: delay plus every pass; infinite for a tween that loops for ever.</summary>
@@ -86,6 +110,14 @@ public abstract class Tween
 
     /// <summary>True once the tween has been advanced, even by no time at all.</summary>
     internal bool HasBeenAdvanced { get; private set; }
+
+    /// <summary>The runner that made the tween and advances it; set as the runner lists it.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>True while the runner's list holds the tween.</summary>
+    internal bool Listed { get; set; }
+
+    internal void SetDuration(float seconds) => Duration = NonNegative(seconds);
 
     internal void SetDelay(float seconds) => Delay = NonNegative(seconds);
 
@@ -131,6 +163,12 @@ public abstract class Tween
 
     /// <summary>Called once when the tween ends in any way, after its last write and before its callback.</summary>
     private protected virtual void OnEnded() { }
+
+    /// <summary>False for a tween that plays only once.</summary>
+    private protected virtual bool Replayable => true;
+
+    /// <summary>Called by <see cref="Restart"/> to forget what the last play learnt.</summary>
+    private protected virtual void OnRestart() { }
 
     private static float NonNegative(float seconds) => seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
 

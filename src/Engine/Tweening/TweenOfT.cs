@@ -29,6 +29,21 @@ public abstract class Tween<TValue> : Tween
     /// </summary>
     public abstract Tween<TValue> StartingFrom(TValue value);
 
+    /// <summary>
+    /// <see cref="Tween.Restart"/> towards a new end value (for a punch: a new strength) over
+    /// <paramref name="duration"/> seconds.
+    /// </summary>
+    public Tween<TValue> RestartTo(TValue end, float duration)
+    {
+        SetDuration(duration);
+        SetEnd(end);
+        Restart();
+        return this;
+    }
+
+    /// <summary>Replaces the end value (for a punch: the strength).</summary>
+    private protected abstract void SetEnd(TValue end);
+
     internal void SetLoops(int count, LoopMode mode)
     {
         Loops = count < 0 ? Forever : Math.Max(count, 1);

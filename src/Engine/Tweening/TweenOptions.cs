@@ -37,9 +37,10 @@ public static class TweenOptions
 
     /// <summary>
     /// Runs <paramref name="callback"/> once, right after the end value is written; never when the tween
-    /// is stopped without completing or its target is destroyed. Replaces an earlier callback.
+    /// is stopped without completing or its target is destroyed. Replaces an earlier callback; null
+    /// removes it.
     /// </summary>
-    public static T OnCompleted<T>(this T tween, Action callback) where T : Tween
+    public static T OnCompleted<T>(this T tween, Action? callback) where T : Tween
     {
         tween.SetCompletion(callback);
         return tween;

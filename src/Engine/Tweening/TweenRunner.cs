@@ -9,11 +9,13 @@ namespace Hearth;
 /// during this pass, for example in a completion callback, first moves in the next frame; a tween that
 /// is a step of a <see cref="TweenSequence"/> moves only through its sequence. Members are
 /// reached through the getter and setter given at creation; static lambdas keep a running tween free of
-/// allocations.
+/// allocations, and a kept tween played again with <see cref="Tween.Restart"/> keeps its replays free
+/// of them too.
 /// </summary>
 public sealed class TweenRunner : RuntimeSystem
 {
-    private readonly List<Tween> tweens = [];
+    /// <summary>Tweens in creation order; a restarted tween leaves a null behind at its old place until the pass ends.</summary>
+    private readonly List<Tween?> tweens = [];
 
     /// <summary>The ease of tweens made from now on that name none; out-quad unless the game sets it.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -29,7 +31,7 @@ public sealed class TweenRunner : RuntimeSystem
             int count = 0;
             foreach (var tween in tweens)
             {
-                count += tween.IsActive ? 1 : 0;
+                count += tween is { IsActive: true } ? 1 : 0;
             }
             return count;
         }
@@ -96,7 +98,7 @@ public sealed class TweenRunner : RuntimeSystem
         }
         foreach (var tween in tweens)
         {
-            if (tween.IsActive && tween.Target == target)
+            if (tween is { IsActive: true } && tween.Target == target)
             {
                 return true;
             }
@@ -117,7 +119,7 @@ public sealed class TweenRunner : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Target == target && !InSequenceOf(tween, target))
+            if (tween is { IsActive: true } && tween.Target == target && !InSequenceOf(tween, target))
             {
                 tween.Stop(complete);
                 stopped++;
@@ -132,7 +134,7 @@ public sealed class TweenRunner : RuntimeSystem
         int changed = 0;
         foreach (var tween in tweens)
         {
-            if (tween.IsActive && tween.Target == target)
+            if (tween is { IsActive: true } && tween.Target == target)
             {
                 if (paused)
                 {
@@ -157,7 +159,7 @@ public sealed class TweenRunner : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.InSequence is not null)
+            if (tween is null || tween.InSequence is not null)
             {
                 continue;
             }
@@ -171,16 +173,16 @@ public sealed class TweenRunner : RuntimeSystem
                 Log.Error($"A {tween} failed and was stopped: {e}");
             }
         }
-        tweens.RemoveAll(static t => !t.IsActive);
+        RemoveEnded();
     }
 
     protected internal override void OnShutdown()
     {
         foreach (var tween in tweens)
         {
-            tween.Stop();
+            tween?.Stop();
         }
-        tweens.Clear();
+        RemoveEnded();
     }
 
     private static bool InSequenceOf(Tween tween, EngineObject target)
@@ -195,9 +197,45 @@ public sealed class TweenRunner : RuntimeSystem
         return false;
     }
 
+    /// <summary>Puts a restarted tween behind all others, leaving a gap where it was listed.</summary>
+    internal void Requeue(Tween tween)
+    {
+        if (tween.Listed)
+        {
+            tweens[tweens.IndexOf(tween)] = null;
+        }
+        tweens.Add(tween);
+        tween.Listed = true;
+    }
+
     private T Add<T>(T tween) where T : Tween
     {
+        tween.Runner = this;
+        tween.Listed = true;
         tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>Drops the gaps and the ended tweens, keeping the order of the others.</summary>
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween is null)
+            {
+                continue;
+            }
+            if (tween.IsActive)
+            {
+                tweens[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
+            }
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

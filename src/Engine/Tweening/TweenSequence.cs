@@ -75,6 +75,8 @@ public sealed class TweenSequence : Tween
 
     public override string ToString() => $"tween sequence of {Target}";
 
+    private protected override bool Replayable => false;
+
     private protected override void OnStart() { }
 
     private protected override bool Play(double running)

@@ -16,4 +16,7 @@ internal sealed class TextImage(Texture texture, IReadOnlyList<string> lines, fl
     public float LastLineEnd { get; } = lastLineEnd;
 
     public int LastUsedFrame { get; set; }
+
+    /// <summary>Labels whose text this is; the cache keeps a held raster.</summary>
+    public int Holders { get; set; }
 }

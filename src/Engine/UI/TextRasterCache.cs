@@ -22,8 +22,9 @@ public enum VerticalAlignment
 /// <summary>
 /// Rasterizes text with SkiaSharp at the pixel size it is shown at and keeps the results for reuse.
 /// Entries are keyed by text, font, pixel size, wrap width, alignment and line spacing; colour is not
-/// part of the key because the glyphs are white and tinted when drawn. Entries unused for
-/// <see cref="KeepFrames"/> frames are released.
+/// part of the key because the glyphs are white and tinted when drawn. An entry that a label holds
+/// (<see cref="Hold"/>) stays while the label keeps that text, even hidden, so that a label shown again
+/// is not rasterized again; other entries unused for <see cref="KeepFrames"/> frames are released.
 /// </summary>
 internal sealed class TextRasterCache : IDisposable
 {
@@ -55,13 +56,33 @@ internal sealed class TextRasterCache : IDisposable
         return image;
     }
 
-    /// <summary>Releases rasters not drawn since <see cref="KeepFrames"/> frames before <paramref name="frame"/>.</summary>
+    /// <summary>
+    /// Moves a holder's claim from <paramref name="held"/> to <paramref name="image"/> (either may be
+    /// null); returns the image now held.
+    /// </summary>
+    public static TextImage? Hold(TextImage? held, TextImage? image)
+    {
+        if (!ReferenceEquals(held, image))
+        {
+            if (held is not null)
+            {
+                held.Holders--;
+            }
+            if (image is not null)
+            {
+                image.Holders++;
+            }
+        }
+        return image;
+    }
+
+    /// <summary>Releases the rasters nobody holds that were not drawn since <see cref="KeepFrames"/> frames before <paramref name="frame"/>.</summary>
     public void Sweep(int frame)
     {
         stale.Clear();
         foreach (var (key, image) in entries)
         {
-            if (frame - image.LastUsedFrame > KeepFrames)
+            if (image.Holders <= 0 && frame - image.LastUsedFrame > KeepFrames)
             {
                 stale.Add(key);
             }

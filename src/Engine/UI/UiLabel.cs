@@ -13,6 +13,9 @@ public sealed class UiLabel : UiGraphic
 {
     private string text = string.Empty;
 
+    /// <summary>The raster last drawn, held in the cache while this label keeps its text.</summary>
+    private TextImage? raster;
+
     public UiLabel()
     {
         Color = Color.Black;
@@ -22,7 +25,15 @@ public sealed class UiLabel : UiGraphic
     public string Text
     {
         get => text;
-        set => text = TextRasterCache.Normalize(value ?? string.Empty);
+        set
+        {
+            string normalized = TextRasterCache.Normalize(value ?? string.Empty);
+            if (normalized != text)
+            {
+                text = normalized;
+                raster = TextRasterCache.Hold(raster, null);
+            }
+        }
     }
 
     /// <summary>The typeface; null uses the regular game font.</summary>
@@ -53,6 +64,12 @@ public sealed class UiLabel : UiGraphic
         return TextLayout.BreakLines(text, line => font.Measure(line, pixelSize), Wrap ? local.Width * scale : 0f);
     }
 
+    protected internal override void OnDestroyed()
+    {
+        raster = TextRasterCache.Hold(raster, null);
+        base.OnDestroyed();
+    }
+
     private UiFont ResolvedFont() => Font ?? Runtime.GetSystem<UiSystem>().Fonts.Regular;
 
     private protected override void Draw(DrawContext context, UiCanvas canvas, Rect area, Matrix3x2 toScreen, Color color)
@@ -66,6 +83,7 @@ public sealed class UiLabel : UiGraphic
         }
         float pixelSize = FontSize * scale;
         var image = system.Texts.Get(text, font, pixelSize, Wrap ? area.Width * scale : 0f, HorizontalAlign, LineSpacing, Runtime.Clock.FrameCount);
+        raster = TextRasterCache.Hold(raster, image);
         if (image is not null)
         {
             var size = new Vector2(image.Texture.Width, image.Texture.Height) / scale;

@@ -13,4 +13,4 @@ public enum UiPointerEventKind
 }
 
 /// <summary>One pointer event: its kind, the screen position (pixels, top left origin) and the object it reached.</summary>
-public sealed record UiPointerEvent(UiPointerEventKind Kind, Vector2 Position, GameObject Target);
+public readonly record struct UiPointerEvent(UiPointerEventKind Kind, Vector2 Position, GameObject Target);

@@ -21,8 +21,11 @@ public sealed class UiPointerTrigger : Component
 
     internal void Raise(UiPointerEvent pointerEvent)
     {
-        foreach (var entry in Entries.ToArray())
+        // Entries added while the event runs hear from the next event on.
+        int count = Entries.Count;
+        for (int i = 0; i < count && i < Entries.Count; i++)
         {
+            var entry = Entries[i];
             if (entry.Kind == pointerEvent.Kind)
             {
                 entry.Callback.Invoke(pointerEvent);

@@ -22,6 +22,9 @@ public sealed class Home : Context
     /// <summary>Seconds of the background slide and of the fade to cream.</summary>
     public float fadeOutLen = 1f;
 
+    /// <summary>The play button's wiggle, kept and played again at every hover.</summary>
+    private Tween<Vector3>? wiggle;
+
     public override void AndroidBackButtonDown()
     {
     }
@@ -75,6 +78,7 @@ public sealed class Home : Context
         }
         button.StopTweens();
         button.LocalEulerAngles = Vector3.Zero;
-        button.PunchRotation(new Vector3(0f, 0f, -5f), 0.5f, 7, 1f);
+        var swing = new Vector3(0f, 0f, -5f);
+        wiggle = wiggle?.RestartTo(swing, 0.5f) ?? button.PunchRotation(swing, 0.5f, 7, 1f);
     }
 }

@@ -140,15 +140,15 @@ public sealed partial class Food : Behaviour
 
     public void HideVisual() => HideVisual(0.25f);
 
-    public void HideVisual(float duration) => visual.OrNull()?.FadeTo(0f, duration);
+    public void HideVisual(float duration) => FadeVisual(0f, duration);
 
-    public void ShowVisual() => visual.OrNull()?.FadeTo(1f, 0.25f);
+    public void ShowVisual() => FadeVisual(1f, 0.25f);
 
     public void MaskVisual() => SetMaskInteraction(MaskInteraction.VisibleInsideMask);
 
     public void UnmaskVisual() => SetMaskInteraction(MaskInteraction.None);
 
-    public void SetScale(float foodScale) => visual.OrNull()?.Transform.ScaleTo(foodScale, QuickTween);
+    public void SetScale(float foodScale) => ScaleVisualTo(foodScale, QuickTween);
 
     public void SetScaleImmediate(float foodScale)
     {
@@ -161,7 +161,7 @@ public sealed partial class Food : Behaviour
 
     public void NormalizeScale() => SetScale(1f);
 
-    public void RestoreRotationToZero() => visual.OrNull()?.Transform.RotateLocalTo(Vector3.Zero, QuickTween, RotationPath.Shortest);
+    public void RestoreRotationToZero() => TurnVisualTo(0f, QuickTween);
 
     public void SetRotationToLaying()
     {
@@ -171,7 +171,7 @@ public sealed partial class Food : Behaviour
             RestoreRotationToZero();
             return;
         }
-        visual.OrNull()?.Transform.RotateLocalTo(new Vector3(0f, 0f, angle), QuickTween, RotationPath.Shortest);
+        TurnVisualTo(angle, QuickTween);
     }
 
     protected override void OnCreate()

@@ -105,15 +105,8 @@ public sealed partial class Food
         {
             OwnDraggable!.ElevateSortingLayerOrder();
         }
-        visual.OrNull()?.Transform.RotateLocalTo(new Vector3(0f, 0f, foodDef?.inventoryItemVisualRotation ?? 0f), FlightTime, RotationPath.Shortest);
-        Transform.MoveTo(slot.Transform.Position, FlightTime).WithEase(Ease.InOutCubic).OnCompleted(() =>
-        {
-            if (controller.Exists())
-            {
-                controller.Enabled = true;
-                OwnDraggable.OrNull()?.RestoreSortingLayerOrder();
-            }
-        });
+        TurnVisualTo(foodDef?.inventoryItemVisualRotation ?? 0f, FlightTime);
+        FlyToSlot(slot.Transform.Position);
         return true;
     }
 
@@ -126,13 +119,7 @@ public sealed partial class Food
             controller.Enabled = false;
         }
         Transform.SetParent(pantryParent);
-        Transform.MoveTo(pantryPosition, FlightTime).OnCompleted(() =>
-        {
-            if (controller.Exists())
-            {
-                controller.Enabled = true;
-            }
-        });
+        FlyToShelf();
         RestorePantryVisualAndSorting();
     }
 

@@ -7,7 +7,7 @@ public static class FoodExtensions
     public static Food.Qualities AlterQualities(Food.Qualities qualitites, Food.Qualities qualityDeltas)
     {
         var result = qualitites + qualityDeltas;
-        Log.Info("Food qualities adjusted to: " + result);
+        Log.Info($"Food qualities adjusted to: {result}");
         return result;
     }
 

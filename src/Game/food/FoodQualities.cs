@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 public sealed partial class Food
 {
@@ -7,7 +6,7 @@ public sealed partial class Food
     /// The six taste qualities of a food, unbounded. Values never change: the operators return new
     /// records, so one record is never shared as mutable state between owners.
     /// </summary>
-    public sealed class Qualities
+    public sealed class Qualities : ISpanFormattable
     {
         private static readonly CultureInfo ReportCulture = CultureInfo.GetCultureInfo("en-US");
 
@@ -94,22 +93,40 @@ public sealed partial class Food
         /// <summary>"label:value, " for every non-zero quality, one decimal, en-US; empty when all are 0.</summary>
         public override string ToString()
         {
-            var text = new StringBuilder();
-            Append(text, "sweet:", sweet);
-            Append(text, "salty:", salty);
-            Append(text, "bitter:", bitter);
-            Append(text, "sour:", sour);
-            Append(text, "aromatic:", aromatic);
-            Append(text, "spicy:", spicy);
-            return text.ToString();
+            Span<char> text = stackalloc char[TextCapacity];
+            return TryFormat(text, out int written, default, null) ? new string(text[..written]) : string.Empty;
         }
 
-        private static void Append(StringBuilder text, string label, float value)
+        public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+        /// <summary>Writes the text of <see cref="ToString()"/> straight into <paramref name="destination"/>, so that a log line made with it holds no second copy.</summary>
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
         {
-            if (value != 0f)
+            charsWritten = 0;
+            return Append(destination, ref charsWritten, "sweet:", sweet)
+                && Append(destination, ref charsWritten, "salty:", salty)
+                && Append(destination, ref charsWritten, "bitter:", bitter)
+                && Append(destination, ref charsWritten, "sour:", sour)
+                && Append(destination, ref charsWritten, "aromatic:", aromatic)
+                && Append(destination, ref charsWritten, "spicy:", spicy);
+        }
+
+        /// <summary>Room for all six qualities at any value a float can hold.</summary>
+        private const int TextCapacity = 6 * 64;
+
+        private static bool Append(Span<char> text, ref int at, string label, float value)
+        {
+            if (value == 0f)
             {
-                text.Append(label).Append(value.ToString("F1", ReportCulture)).Append(", ");
+                return true;
             }
+            var rest = text[at..];
+            if (!label.AsSpan().TryCopyTo(rest) || !value.TryFormat(rest[label.Length..], out int digits, "F1", ReportCulture) || !", ".AsSpan().TryCopyTo(rest[(label.Length + digits)..]))
+            {
+                return false;
+            }
+            at += label.Length + digits + 2;
+            return true;
         }
     }
 }

@@ -65,8 +65,9 @@ public sealed class FoodSO
 
     private FoodState? FindState(Food.Shape inShape, Food.Condition inCondition)
     {
-        foreach (var state in states)
+        for (int i = 0; i < states.Count; i++)
         {
+            var state = states[i];
             if (state.shape == inShape && state.condition == inCondition && state.visual is not null)
             {
                 return state;

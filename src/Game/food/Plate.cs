@@ -57,9 +57,12 @@ public sealed partial class Plate : Behaviour
     public int GetTotalTasteLevel()
     {
         int level = 0;
-        foreach (var food in LiveContent())
+        foreach (var food in content)
         {
-            level += (int)(food.tasteOverload != Food.TasteModifier.Unchanged ? food.tasteOverload : food.tasteModifier);
+            if (food.Exists())
+            {
+                level += (int)(food.tasteOverload != Food.TasteModifier.Unchanged ? food.tasteOverload : food.tasteModifier);
+            }
         }
         return level;
     }

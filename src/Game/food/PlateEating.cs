@@ -41,7 +41,7 @@ public sealed partial class Plate
         contentToConsume.RemoveAt(pick);
         if (food.Exists())
         {
-            food.visual.OrNull()?.FadeTo(0f, EatFadeSeconds);
+            food.FadeVisual(0f, EatFadeSeconds);
         }
         return contentToConsume.Count;
     }
@@ -53,7 +53,7 @@ public sealed partial class Plate
         {
             if (food.Exists())
             {
-                food.visual.OrNull()?.FadeTo(1f, RestoreFadeSeconds);
+                food.FadeVisual(1f, RestoreFadeSeconds);
             }
         }
     }

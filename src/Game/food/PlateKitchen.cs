@@ -47,7 +47,7 @@ public sealed partial class Plate
         {
             if (content[i].OrNull() is { } food)
             {
-                food.Transform.MoveTo(anchors[i].Position, ArrangeTime).WithEase(Ease.OutCubic);
+                food.SettleAt(anchors[i].Position, ArrangeTime);
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hearth;
 
@@ -17,6 +16,13 @@ public sealed class Clock : Behaviour
 
     /// <summary>Where the local time of day comes from; the device's clock unless a test sets another.</summary>
     public TimeProvider timeSource = TimeProvider.System;
+
+    private bool turning;
+    private float turnDuration;
+    private float turnedFor;
+    private int turnStartFrame;
+    private Vector3 hourStart;
+    private Vector3 minuteStart;
 
     /// <summary>Hour hand at −30° per hour and minute hand at −6° per minute, fractions included.</summary>
     public void ShowTime(TimeSpan timeOfDay)
@@ -37,33 +43,45 @@ public sealed class Clock : Behaviour
     public void TurnAround(float duration)
     {
         CommonSound.PlayFX(timerRunning);
-        StartSequence(TurnAroundCoroutine(duration));
+        hourStart = hours?.LocalEulerAngles ?? Vector3.Zero;
+        minuteStart = minutes?.LocalEulerAngles ?? Vector3.Zero;
+        turnDuration = duration;
+        turnedFor = 0f;
+        turnStartFrame = Runtime.Clock.FrameCount;
+        turning = true;
+        Turn();
     }
 
     protected override void OnFirstFrame() => ShowCurrentTime();
 
-    private IEnumerator TurnAroundCoroutine(float duration)
+    protected override void OnFrame()
     {
-        var hourStart = hours?.LocalEulerAngles ?? Vector3.Zero;
-        var minuteStart = minutes?.LocalEulerAngles ?? Vector3.Zero;
-        var hourTarget = hourStart + new Vector3(0f, 0f, 360f);
-        var minuteTarget = minuteStart - new Vector3(0f, 0f, 720f);
-        float t = 0f;
-        while (t < duration)
+        if (!turning || Runtime.Clock.FrameCount == turnStartFrame)
         {
-            float u = t / duration;
-            float factor = u * u * (3f - (2f * u));
-            if (hours is not null)
-            {
-                hours.LocalEulerAngles = Vector3.Lerp(hourStart, hourTarget, factor);
-            }
-            if (minutes is not null)
-            {
-                minutes.LocalEulerAngles = Vector3.Lerp(minuteStart, minuteTarget, factor);
-            }
-            yield return null;
-            t += Runtime.Clock.UnscaledDeltaTime;
+            return;
         }
-        ShowCurrentTime();
+        turnedFor += Runtime.Clock.UnscaledDeltaTime;
+        Turn();
+    }
+
+    /// <summary>Puts the hands where the turn has got to: eased, the hour hand once forward, the minute hand twice back; at the end, the time.</summary>
+    private void Turn()
+    {
+        if (turnedFor >= turnDuration)
+        {
+            turning = false;
+            ShowCurrentTime();
+            return;
+        }
+        float u = turnedFor / turnDuration;
+        float factor = u * u * (3f - (2f * u));
+        if (hours is not null)
+        {
+            hours.LocalEulerAngles = Vector3.Lerp(hourStart, hourStart + new Vector3(0f, 0f, 360f), factor);
+        }
+        if (minutes is not null)
+        {
+            minutes.LocalEulerAngles = Vector3.Lerp(minuteStart, minuteStart - new Vector3(0f, 0f, 720f), factor);
+        }
     }
 }

@@ -20,9 +20,21 @@ public sealed class Inventory : Behaviour
     public FoodSO? foodDefBlueberries;
     public FoodSO? foodDefCream;
 
+    private static readonly int CategoryCount = Enum.GetValues<Food.Category>().Length;
+
     public InventorySlot? FirstAvailableSlot() => Array.Find(slots, s => s.Content is null);
 
-    public InventorySlot? ContainsFood(Food foodInstance) => Array.Find(slots, s => s.Content == foodInstance);
+    public InventorySlot? ContainsFood(Food foodInstance)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.Content == foodInstance)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Puts the food into the first free slot; the caller has checked there is one and moves the food there.</summary>
     public void FoodInstancePlaced(Food placedFoodInstance)
@@ -47,32 +59,27 @@ public sealed class Inventory : Behaviour
     /// <summary>The category met first among the strictly most frequent ones, when it fills at least three slots.</summary>
     public Food.Category? GetDominantContent()
     {
-        var counts = new List<(Food.Category Category, int Count)>();
+        Span<int> counts = stackalloc int[CategoryCount];
+        int most = 0;
         foreach (var slot in slots)
         {
-            if (slot.Content?.foodDef is not { } def)
+            if (slot.Content?.foodDef is { } def)
             {
-                continue;
-            }
-            int at = counts.FindIndex(c => c.Category == def.category);
-            if (at < 0)
-            {
-                counts.Add((def.category, 1));
-            }
-            else
-            {
-                counts[at] = (def.category, counts[at].Count + 1);
+                most = Math.Max(most, ++counts[(int)def.category]);
             }
         }
-        var best = counts.Count == 0 ? default : counts[0];
-        foreach (var entry in counts)
+        if (most < 3)
         {
-            if (entry.Count > best.Count)
+            return null;
+        }
+        foreach (var slot in slots)
+        {
+            if (slot.Content?.foodDef is { } def && counts[(int)def.category] == most)
             {
-                best = entry;
+                return def.category;
             }
         }
-        return best.Count >= 3 ? best.Category : null;
+        return null;
     }
 
     /// <summary>Lifts the bar and its food above the fader for <paramref name="duration"/> + 0.1 s.</summary>

@@ -21,6 +21,8 @@ public sealed class PrepStation : Behaviour
     public Transform? pop;
 
     private Food? foodContent;
+    private Tween<float>? popFade;
+    private Tween<Vector3>? popGrowth;
 
     /// <summary>The food lying here; null when none (a destroyed food counts as none).</summary>
     public Food? FoodContent => foodContent.OrNull();
@@ -59,8 +61,7 @@ public sealed class PrepStation : Behaviour
         }
     }
 
-    public void AnchorFoodInstance(Food foodInstance) =>
-        foodInstance.Transform.MoveTo(AnchorPosition, 0.25f).WithEase(Ease.OutCubic);
+    public void AnchorFoodInstance(Food foodInstance) => foodInstance.SettleAt(AnchorPosition, 0.25f);
 
     public void PopInFoodInstance(Food foodInstance)
     {
@@ -89,9 +90,11 @@ public sealed class PrepStation : Behaviour
         pop.GameObject.SetActive(true);
         pop.LocalScale = Vector3.One;
         sprite.Color = Color.White;
-        sprite.FadeTo(0f, 0.1f).WithDelay(0.4f).WithEase(Ease.OutCubic).OnCompleted(() => pop.GameObject.SetActive(false));
-        pop.ScaleTo(2f, 0.5f).WithEase(Ease.OutCubic);
+        popFade = popFade?.RestartTo(0f, 0.1f) ?? sprite.FadeTo(0f, 0.1f).WithDelay(0.4f).WithEase(Ease.OutCubic).OnCompleted(HidePop);
+        popGrowth = popGrowth?.RestartTo(new Vector3(2f), 0.5f) ?? pop.ScaleTo(2f, 0.5f).WithEase(Ease.OutCubic);
     }
+
+    private void HidePop() => pop?.GameObject.SetActive(false);
 
     protected override void OnCreate()
     {

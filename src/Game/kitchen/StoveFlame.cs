@@ -10,8 +10,15 @@ public sealed class StoveFlame : Behaviour
     public GameObject? visual;
     public float actiovationPunch = 0.15f;
 
+    private const float FadeSeconds = 0.25f;
+
     private SpriteRenderer? spriteRenderer;
     private bool? active;
+
+    /// <summary>The flame's one fade, in or out, and its punch, kept and played again.</summary>
+    private Tween<float>? fade;
+    private Tween<Vector3>? punch;
+    private Action? putOut;
 
     /// <summary>Lights the flame at once (fade in, punch), or puts it out after <paramref name="delay"/> seconds.</summary>
     public void SetState(bool active, float delay = 0f)
@@ -28,19 +35,27 @@ public sealed class StoveFlame : Behaviour
         if (active)
         {
             flame.SetActive(true);
-            spriteRenderer.OrNull()?.FadeTo(1f, 0.25f);
-            flame.Transform.PunchScale(Vector3.One * actiovationPunch, 0.25f, 10, 1f).WithEase(Ease.OutCubic);
+            if (spriteRenderer.OrNull() is { } lit)
+            {
+                fade = fade?.RestartTo(1f, FadeSeconds) ?? lit.FadeTo(1f, FadeSeconds);
+                fade.WithDelay(0f).OnCompleted(null);
+            }
+            var strength = Vector3.One * actiovationPunch;
+            punch = punch?.RestartTo(strength, FadeSeconds) ?? flame.Transform.PunchScale(strength, FadeSeconds, 10, 1f).WithEase(Ease.OutCubic);
             return;
         }
         if (spriteRenderer.OrNull() is { } sprite)
         {
-            sprite.FadeTo(0f, 0.25f).WithDelay(delay).OnCompleted(() => flame.SetActive(false));
+            fade = fade?.RestartTo(0f, FadeSeconds) ?? sprite.FadeTo(0f, FadeSeconds);
+            fade.WithDelay(delay).OnCompleted(putOut ??= PutOut);
         }
         else
         {
-            CallAfter(delay, () => flame.SetActive(false));
+            CallAfter(delay, putOut ??= PutOut);
         }
     }
+
+    private void PutOut() => visual.OrNull()?.SetActive(false);
 
     protected override void OnCreate()
     {

@@ -57,6 +57,39 @@ public class UiDrawingTests
         Assert.Equal(1, scene.Ui.Texts.Count);
     }
 
+    public static TheoryData<string> WaysToHide => ["faded out", "switched off", "deactivated"];
+
+    [Theory]
+    [MemberData(nameof(WaysToHide))]
+    public void A_label_hidden_for_long_comes_back_with_its_raster_which_goes_once_the_label_does(string hidden)
+    {
+        using var scene = new UiScene();
+        var label = UiKit.CreateLabel(scene.Canvas.Transform, "Name", "Mrkev", Vector2.Zero, new Vector2(400f, 100f));
+        scene.Frame();
+        var shown = scene.Backend.LastFrame!.Commands[0].Texture;
+        void Hide(bool hide)
+        {
+            switch (hidden)
+            {
+                case "faded out": label.Alpha = hide ? 0f : 1f; break;
+                case "switched off": label.Enabled = !hide; break;
+                default: label.GameObject.SetActive(!hide); break;
+            }
+        }
+
+        Hide(true);
+        scene.Frame(TextRasterCache.KeepFrames * 3);
+        Hide(false);
+        scene.Frame();
+        var again = scene.Backend.LastFrame!.Commands[0].Texture;
+        scene.Runtime.Destroy(label.GameObject);
+        scene.Frame(TextRasterCache.KeepFrames + 2);
+
+        Assert.Same(shown, again);
+        Assert.True(shown.IsDisposed);
+        Assert.Equal(0, scene.Ui.Texts.Count);
+    }
+
     [Fact]
     public void Hidden_elements_and_their_children_draw_nothing_and_children_draw_over_parents()
     {

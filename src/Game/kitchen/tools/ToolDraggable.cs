@@ -27,6 +27,8 @@ public abstract class ToolDraggable : Tool
     protected Collider? hoveringAbove;
     protected int initialVisualSortingOrder;
 
+    private Tween<Vector3>? glide;
+
     /// <summary>Connected to the draggable's drag-end event.</summary>
     public abstract void DragReleased();
 
@@ -88,9 +90,13 @@ public abstract class ToolDraggable : Tool
     /// <summary>Glides back to where the tool stood and puts its picture back to its resting order.</summary>
     protected void ParkToInitialPosition()
     {
-        Transform.MoveTo(initialPosition, GlideDuration).WithEase(Ease.OutCubic);
+        GlideTo(initialPosition);
         RestoreVisualSorting();
     }
+
+    /// <summary>Glides to <paramref name="position"/>, on one kept tween, so that a new glide takes over from the last.</summary>
+    protected void GlideTo(Vector3 position) =>
+        glide = glide?.RestartTo(position, GlideDuration) ?? Transform.MoveTo(position, GlideDuration).WithEase(Ease.OutCubic);
 
     protected void RestoreVisualSorting()
     {

@@ -85,7 +85,7 @@ public sealed class ToolSaltPepperKnife : ToolDraggable
 
     private void MoveToProcessingPosition(Vector2 position)
     {
-        Transform.MoveTo(new Vector3(position, Transform.Position.Z), GlideDuration).WithEase(Ease.OutCubic);
+        GlideTo(new Vector3(position, Transform.Position.Z));
         if (visual.OrNull() is { } picture)
         {
             initialVisualSortingOrder = picture.SortingOrder;

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Hearth;
+
+namespace Kuchtik.Game.Tests.Scenes;
+
+/// <summary>
+/// What a child does again and again must not make garbage either: once an event has happened the
+/// first time, its frames allocate nothing but the text of the log lines it writes. Each case plays
+/// one round of the event on the shipped scene with the scripted pointer as a warm-up, then counts the
+/// bytes the game thread allocates over further rounds and takes away the bytes of the logged lines.
+/// </summary>
+[Collection(GameStatics.Name)]
+public sealed class EventFrameAllocationTests
+{
+    /// <summary>
+    /// The event, what it works on, its warm-up rounds, the rounds counted after them, and the bytes a
+    /// round may keep. A tool that changes a food's qualities makes the food a new qualities record (40 B:
+    /// qualities are values that are never changed in place); the pot, the oven and the blender run
+    /// their work as a timed sequence, which is made for each use. The oven and the blender change the
+    /// food's picture in their first round, so the new picture is first seen at its sizes in the rounds
+    /// after, which are warm-up too.
+    /// </summary>
+    public static TheoryData<string, string, int, int, int> KitchenEvents => new()
+    {
+        { "hover in and out", "Carrot", 1, 8, 0 },
+        { "hover again after 3 s away", "Carrot", 1, 2, 0 },
+        { "drag to a slot and back", "Carrot", 1, 4, 0 },
+        { "over the bin and back", "Sausage", 1, 3, 0 },
+        { "Knife", "Carrot", 1, 2, 40 },
+        { "Salt", "Carrot", 1, 2, 40 },
+        { "Pot", "Carrot", 1, 2, 640 },
+        { "Oven", "Potato", 3, 2, 400 },
+        { "Blender", "Banana", 3, 2, 400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KitchenEvents))]
+    public void A_repeated_cooking_event_allocates_nothing_but_its_log_lines(string kind, string food, int warmUps, int rounds, int kept)
+    {
+        using var picks = SharedRandom.Override(new Random(17));
+        using var scene = new CookingScene();
+        var round = Prepare(scene, kind, food);
+        for (int i = 0; i < warmUps; i++)
+        {
+            round();
+        }
+
+        var (allocated, logged) = Count(round, rounds);
+
+        Assert.True(allocated - logged <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {logged} B of them the log's lines, {kept} B a round kept.");
+    }
+
+    /// <summary>The play button of "1 Home" wiggles whenever the pointer comes onto it; counted over hovers after the first.</summary>
+    [Fact]
+    public void Wiggling_the_play_button_again_allocates_nothing()
+    {
+        using var game = new ShippedGame();
+        var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(160);
+        var button = game.Runtime.FindFirstActive<Home>()!.buttonPlay!.Transform;
+        var onButton = button.GameObject.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+        void Round()
+        {
+            pointer.Hover(onButton, 10);
+            Assert.True(button.IsTweening(), "the button wiggles");
+            pointer.Hover(onButton, 30);
+            pointer.Rest(20);
+        }
+        Round();
+
+        var (allocated, logged) = Count(Round, 4);
+
+        Assert.True(allocated - logged == 0, $"wiggles: {allocated} B over 4 hovers, {logged} B of them the log's lines.");
+    }
+
+    /// <summary>
+    /// The dish of "Tasting Good" is eaten in three bites (frames 132, 171 and 210 after the scene
+    /// opens); the last one judges the dish. A first eating is the warm-up of the pictures (each of the
+    /// characters' poses is rasterized when it first shows); the scene is opened again, its first bite
+    /// warms up its new objects, and its frames from there to just before the last bite are counted.
+    /// </summary>
+    [Fact]
+    public void The_bites_of_an_eating_after_the_first_eating_allocate_nothing_but_their_log_lines()
+    {
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
+        Plate Open()
+        {
+            Assert.True(game.Runtime.Scenes.LoadNow("Tasting Good"));
+            PlayerApp.SceneLoadHook();
+            pointer.Rest(133);
+            var plate = game.Runtime.FindFirstActive<Evaluation>()!.PlateInstance!;
+            Assert.Equal(2, plate.contentToConsume.Count);
+            return plate;
+        }
+        Open();
+        pointer.Rest(120);
+        var plate = Open();
+
+        var (allocated, logged) = Count(() => pointer.Rest(76), 1);
+
+        Assert.Single(plate.contentToConsume);
+        Assert.True(allocated - logged == 0, $"bites: {allocated} B, {logged} B of them the log's lines.");
+    }
+    private static (long Allocated, long Logged) Count(Action round, int rounds)
+    {
+        using var log = new LoggedBytes();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < rounds; i++)
+        {
+            round();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (allocated, log.Bytes);
+    }
+
+    /// <summary>Sets the kitchen up for the event and returns one round of it, which checks that the event took place.</summary>
+    private static Action Prepare(CookingScene scene, string kind, string name)
+    {
+        var pointer = new QuietPointer(scene.Runtime, scene.Backend);
+        var food = scene.Food(name);
+        var shelf = food.pantryPosition;
+        switch (kind)
+        {
+            case "hover in and out":
+                var title = food.foodTitle!;
+                return () =>
+                {
+                    pointer.Hover(shelf, 20);
+                    Assert.True(title.currentState);
+                    pointer.Rest(20);
+                    Assert.False(title.currentState);
+                };
+            case "hover again after 3 s away":
+                var label = food.foodTitle!.text!;
+                return () =>
+                {
+                    pointer.Hover(shelf, 20);
+                    Assert.True(label.Alpha == 1f, "the name is shown");
+                    pointer.Rest(180);
+                    Assert.True(label.Alpha == 0f, "the name is hidden");
+                };
+            case "drag to a slot and back":
+                var bar = scene.WorldOf("Inventory Bar");
+                var slot = scene.Inventory.slots[0];
+                var inSlot = slot.Transform.Position;
+                return () =>
+                {
+                    pointer.Drag(shelf, bar);
+                    Assert.Same(food, slot.Content);
+                    pointer.Drag(inSlot, shelf);
+                    Assert.True(food.InPantry);
+                };
+        }
+        scene.Pick(name);
+        scene.Switch("Kitchen Button");
+        var anchor = scene.WorldOf("Prep Station Anchor");
+        scene.Carry(name, anchor);
+        Assert.Same(food, scene.Station.FoodContent);
+        var cooking = scene.Cooking;
+        var station = scene.Station;
+        if (kind == "over the bin and back")
+        {
+            var bin = scene.WorldOf("Trashbin");
+            var lid = scene.Get<Animator>("Trashbin");
+            return () =>
+            {
+                pointer.PressAndCarry(anchor, bin);
+                Assert.True(lid.GetBool(Trashbin.openAnimParam));
+                pointer.Carry(bin, anchor);
+                pointer.Release(60);
+                Assert.False(lid.GetBool(Trashbin.openAnimParam));
+                Assert.Same(food, station.FoodContent);
+            };
+        }
+        var tool = scene.WorldOf(kind);
+        bool stationary = kind is "Oven" or "Blender";
+        return () =>
+        {
+            if (stationary)
+            {
+                pointer.PressAndCarry(anchor, tool);
+            }
+            else
+            {
+                pointer.PressAndCarry(tool, anchor);
+            }
+            pointer.Release(1);
+            Assert.False(cooking.pantryButton!.Interactable);
+            for (int frames = 0; frames < 600 && !cooking.pantryButton.Interactable; frames++)
+            {
+                pointer.Frames(1);
+            }
+            pointer.Frames(60);
+            Assert.True(cooking.pantryButton.Interactable);
+            Assert.Same(food, station.FoodContent);
+        };
+    }
+}
