@@ -1,8 +1,10 @@
+using System.Buffers;
 using System.Data.Common;
 using System.Text.Json;
 using Kuchtik.DevGateway.Operations;
 using Kuchtik.DevGateway.Storage;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Kuchtik.DevGateway.Protocol;
 
@@ -19,9 +21,9 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         {
             return Results.NotFound();
         }
-        if (context.Request.ContentLength > services.Options.MaxRequestBodyBytes)
+        if (context.Request.ContentLength is { } length && length > services.Options.MaxRequestBodyBytes)
         {
-            // The unread body stays on the connection, so the client must not send its next request there.
+            await DiscardBodyAsync(context, length);
             context.Response.Headers.Connection = "close";
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
@@ -50,6 +52,38 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
             return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
         }
     }
+
+    /// <summary>
+    /// Reads and drops a refused body of up to <see cref="DiscardFactor"/> times the limit, so that the
+    /// client has sent it all and reads the 413 (closing on a body still arriving resets the connection,
+    /// and the client sees a network failure instead); a larger one is not read.
+    /// </summary>
+    private async Task DiscardBodyAsync(HttpContext context, long length)
+    {
+        var size = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (length > services.Options.MaxRequestBodyBytes * DiscardFactor || size is null || size.IsReadOnly)
+        {
+            return;
+        }
+        size.MaxRequestBodySize = length;
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            while (await context.Request.Body.ReadAsync(buffer, context.RequestAborted) > 0)
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or BadHttpRequestException or OperationCanceledException)
+        {
+            // The client went away or sent less than it announced: the answer is 413 all the same.
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private const long DiscardFactor = 8;
 
     private static IResult Answer(OperationResult result) => result.Answer is { } answer
         ? Results.Text(EnvelopeWriter.Write(answer), "application/json")
