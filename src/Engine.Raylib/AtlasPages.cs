@@ -23,6 +23,20 @@ internal sealed class AtlasPages : IDisposable
     private Color32[] uploadBuffer = [];
     private int frame;
 
+    /// <summary>Bytes of pixels the pages hold.</summary>
+    public long PageBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var page in gpuPages)
+            {
+                bytes += 4L * page.Width * page.Height;
+            }
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// The page and the uv rectangle on it for <paramref name="uv"/> of <paramref name="texture"/>; false
     /// when the texture is to be drawn on its own.

@@ -23,6 +23,20 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>How many times the last frame switched to another texture from one quad to the next (each switch is a draw call).</summary>
     public int TextureSwitches { get; private set; }
 
+    /// <summary>Bytes of pixels held on the GPU: the atlas pages and the textures uploaded on their own.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = atlas.PageBytes;
+            foreach (var (gpu, _) in uploaded.Values)
+            {
+                bytes += 4L * gpu.Width * gpu.Height;
+            }
+            return bytes;
+        }
+    }
+
     public void Render(DrawList frame)
     {
         TextureSwitches = 0;
