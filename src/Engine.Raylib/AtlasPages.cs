@@ -23,6 +23,9 @@ internal sealed class AtlasPages : IDisposable
     private Color32[] uploadBuffer = [];
     private int frame;
 
+    /// <summary>Whether the texture is of a size the pages take; larger ones are always drawn on their own.</summary>
+    public bool Accepts(Texture texture) => book.Accepts(texture);
+
     /// <summary>Bytes of pixels the pages hold.</summary>
     public long PageBytes
     {
