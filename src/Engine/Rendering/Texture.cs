@@ -41,6 +41,9 @@ public sealed class Texture : IDisposable
 
     private Color32[] Pixels => pixels ??= ReadBack();
 
+    /// <summary>The pixel array itself, top row first, for drawing into it in place.</summary>
+    internal Color32[] PixelArray => Pixels;
+
     /// <summary>
     /// Drops the CPU copy of the pixels, which a backend has uploaded unchanged; the first read or write
     /// after that calls <paramref name="pixelsTopDown"/> once for them (top row first, Width × Height).
