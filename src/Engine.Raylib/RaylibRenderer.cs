@@ -165,7 +165,11 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The pixels of a handed-over texture, top row first; transparent when its GPU copy is gone (it was disposed).</summary>
+    /// <summary>
+    /// The pixels of a handed-over texture, top row first; transparent when its GPU copy is gone (the
+    /// texture was disposed, or the window closed: nothing reads them back at exit, which would only
+    /// raise the peak memory on the way out).
+    /// </summary>
     private unsafe Color32[] ReadBack(Texture texture, Uploaded entry)
     {
         var pixels = new Color32[texture.Width * texture.Height];
@@ -206,12 +210,8 @@ internal sealed class RaylibRenderer : IDisposable
     {
         maskShader.Dispose();
         atlas.Dispose();
-        foreach (var (texture, entry) in uploaded)
+        foreach (var entry in uploaded.Values)
         {
-            if (!texture.IsDisposed && !texture.HoldsPixels)
-            {
-                _ = texture.RawTopDown; // read back while the GPU copy exists: the texture may outlive the window
-            }
             RL.UnloadTexture(entry.Gpu);
         }
         uploaded.Clear();

@@ -45,8 +45,8 @@ public sealed partial class WindowTextureTests(XvfbDisplay display)
                 expected[0] = new Color32(1, 2, 3, 255);
                 window.Present(frame);
                 Assert.True(window.SaveScreenshot(Path.Combine(shots, "after.png")));
+                Assert.Equal(expected, texture.GetPixels32());
             }
-            Assert.Equal(expected, texture.GetPixels32());
             var before = Texture.Load(Path.Combine(shots, "before.png"))!;
             var after = Texture.Load(Path.Combine(shots, "after.png"))!;
             Assert.Equal(before.GetPixel(500, Height + 30), after.GetPixel(500, Height + 30)); // the top row of the quad, on screen
