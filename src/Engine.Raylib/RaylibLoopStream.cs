@@ -10,6 +10,7 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     private readonly float[] chunk;
     private readonly int chunkFrames;
     private readonly AudioStream stream;
+    private int cursor;
 
     public RaylibLoopStream(LoopPcm pcm, int chunkFrames)
     {
@@ -29,7 +30,7 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     {
         while (RL.IsAudioStreamProcessed(stream))
         {
-            pcm.Fill(chunk);
+            cursor = pcm.Fill(chunk, cursor);
             fixed (float* p = chunk)
             {
                 RL.UpdateAudioStream(stream, p, chunkFrames);

@@ -1,15 +1,15 @@
 namespace Hearth;
 
 /// <summary>
-/// A clip's interleaved samples kept as 16-bit PCM for a voice that loops: half the memory of float
-/// samples, read out as floats a chunk at a time and round and round without a gap.
+/// A clip's interleaved samples kept as 16-bit PCM for voices that loop: half the memory of float
+/// samples, read out as floats a chunk at a time and round and round without a gap. Voices of one clip
+/// share it, each with its own position.
 /// </summary>
 internal sealed class LoopPcm
 {
     private const float Scale = 1f / 32768f;
 
     private readonly short[] samples;
-    private int cursor;
 
     /// <summary>Takes interleaved <paramref name="floats"/> in [-1, 1] (clamped); at least one sample.</summary>
     public LoopPcm(ReadOnlySpan<float> floats, int channels, int sampleRate)
@@ -28,9 +28,13 @@ internal sealed class LoopPcm
     public int Channels { get; }
     public int SampleRate { get; }
 
-    /// <summary>Writes the next <c>chunk.Length</c> samples into <paramref name="chunk"/>, going on from the start after the last one.</summary>
-    public void Fill(Span<float> chunk)
+    /// <summary>
+    /// Writes <c>chunk.Length</c> samples into <paramref name="chunk"/> from sample <paramref name="from"/>
+    /// on, going on from the start after the last one; returns where the next chunk starts.
+    /// </summary>
+    public int Fill(Span<float> chunk, int from)
     {
+        int cursor = from % samples.Length;
         int written = 0;
         while (written < chunk.Length)
         {
@@ -44,5 +48,6 @@ internal sealed class LoopPcm
             written += run;
             cursor = (cursor + run) % samples.Length;
         }
+        return cursor;
     }
 }

@@ -22,15 +22,32 @@ public sealed class LoopPcmTests
         var pcm = new LoopPcm(floats, channels: 1, sampleRate: 44100);
         var chunk = new float[chunkSize];
         var heard = new List<float>();
+        int at = 0;
 
         for (int i = 0; i < 5; i++)
         {
-            pcm.Fill(chunk);
+            at = pcm.Fill(chunk, at);
             heard.AddRange(chunk);
         }
 
         var expected = Enumerable.Range(0, heard.Count).Select(i => floats[i % length]).ToArray();
         Assert.Equal(expected, heard, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Fact]
+    public void Two_voices_of_one_clip_each_keep_their_own_place_in_it()
+    {
+        var pcm = new LoopPcm([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], channels: 1, sampleRate: 8000);
+        var first = new float[2];
+        var second = new float[2];
+
+        int firstAt = pcm.Fill(first, 0);
+        int secondAt = pcm.Fill(second, 0);
+        pcm.Fill(first, firstAt);
+        pcm.Fill(second, secondAt);
+
+        Assert.Equal(first, second);
+        Assert.Equal(0.3f, first[0], 4);
     }
 
     [Theory]
@@ -42,7 +59,7 @@ public sealed class LoopPcmTests
         var pcm = new LoopPcm([sample], channels: 1, sampleRate: 8000);
         var chunk = new float[1];
 
-        pcm.Fill(chunk);
+        pcm.Fill(chunk, 0);
 
         Assert.Equal(heard, chunk[0], 5);
     }
