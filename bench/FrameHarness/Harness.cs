@@ -73,6 +73,7 @@ internal static class Harness
         {
             report.Add(row, "set-up ms", figures["setupms"]);
             report.Add(row, "peak MB", figures["peak"]);
+            report.Add(row, "heap MB", figures["heap"]);
         }
     }
 
@@ -98,6 +99,7 @@ internal static class Harness
         report.Add(row, "B/frame", figures["alloc"]);
         report.Add(row, "of it rendering", figures["allocrender"]);
         report.Add(row, "peak MB", figures["peak"]);
+        report.Add(row, "heap MB", figures["heap"]);
         report.Add(row, "quads", figures["quads"]);
         if (!window)
         {
@@ -105,6 +107,7 @@ internal static class Harness
         }
         report.Add(row, "textures", figures["textures"]);
         report.Add(row, "switches", figures["switches"]);
+        report.Add(row, "GPU tex MB", figures["gpumb"]);
         report.Add(row, "raw switches", RawFigure([dump, "--frames", "1"], "switches"));
         antiAliased[dump] = figures["msaa"] > 0;
         double rawAfter = RawRender(dump, scene.MeasuredFrames, antiAliased[dump]);

@@ -51,14 +51,19 @@ internal static class SceneRun
         if (game.Backend.Inner is RaylibBackend window)
         {
             figures["switches"] = window.TextureSwitches;
+            figures["gpumb"] = window.TextureBytes / (1024.0 * 1024.0);
             figures["cpu60"] = CappedCpu(game, window, scene);
         }
+        // The peak is read before the dump, whose copies of the pixels are the harness's, not the game's.
+        using (var process = Process.GetCurrentProcess())
+        {
+            figures["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        }
+        figures["heap"] = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         if (dumpPath is not null && game.Backend.LastFrame is { } last)
         {
             figures["textures"] = DrawListDump.Write(last, game.Runtime.ScreenSize, dumpPath);
         }
-        using var process = Process.GetCurrentProcess();
-        figures["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine(figures);
         return 0;
     }

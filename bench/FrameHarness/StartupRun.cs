@@ -54,6 +54,7 @@ internal static class StartupRun
             ["setupms"] = data,
             ["homems"] = home,
             ["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
+            ["heap"] = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0),
         });
         return 0;
     }

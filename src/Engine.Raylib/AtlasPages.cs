@@ -20,8 +20,25 @@ internal sealed class AtlasPages : IDisposable
 
     private readonly AtlasBook book = new(FirstPageSize, PageSize, MaxPages, SettleFrames);
     private readonly List<Texture2D> gpuPages = [];
-    private Color32[] uploadBuffer = [];
+    private Color32[] edgeBuffer = [];
     private int frame;
+
+    /// <summary>Whether the texture is of a size the pages take; larger ones are always drawn on their own.</summary>
+    public bool Accepts(Texture texture) => book.Accepts(texture);
+
+    /// <summary>Bytes of pixels the pages hold.</summary>
+    public long PageBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var page in gpuPages)
+            {
+                bytes += 4L * page.Width * page.Height;
+            }
+            return bytes;
+        }
+    }
 
     /// <summary>
     /// The page and the uv rectangle on it for <paramref name="uv"/> of <paramref name="texture"/>; false
@@ -94,30 +111,63 @@ internal sealed class AtlasPages : IDisposable
         return page;
     }
 
-    /// <summary>Copies the texture into its slot with its edge pixels repeated into the padding around it.</summary>
+    /// <summary>
+    /// Copies the texture into its slot straight from its pixels, then its edge pixels into the padding
+    /// around it: a row above and below (corners included) and a column on each side.
+    /// </summary>
     private unsafe void Upload(Texture2D page, Texture texture, AtlasSlot slot)
     {
         const int p = AtlasBook.Padding;
-        int w = slot.Width + (2 * p);
-        int h = slot.Height + (2 * p);
-        if (uploadBuffer.Length < w * h)
+        int w = slot.Width;
+        int h = slot.Height;
+        int longest = Math.Max(w, h) + (2 * p);
+        if (edgeBuffer.Length < longest)
         {
-            // As large as the largest texture this page can take, so that growing rasters allocate nothing here.
-            int side = Math.Max(page.Width / 2, Math.Max(w, h));
-            uploadBuffer = new Color32[side * side];
+            // As long as the longest side this page can take, so that growing rasters allocate nothing here.
+            edgeBuffer = new Color32[Math.Max((page.Width / 2) + (2 * p), longest)];
         }
         var source = texture.RawTopDown;
-        for (int row = 0; row < h; row++)
+        fixed (Color32* pixels = source)
         {
-            int sourceRow = Math.Clamp(row - p, 0, slot.Height - 1) * slot.Width;
-            var line = uploadBuffer.AsSpan(row * w, w);
-            source.Slice(sourceRow, slot.Width).CopyTo(line[p..]);
-            line[..p].Fill(line[p]);
-            line[(p + slot.Width)..].Fill(line[p + slot.Width - 1]);
+            RL.UpdateTextureRec(page, new Rectangle(slot.X, slot.Y, w, h), pixels);
         }
-        fixed (Color32* pixels = uploadBuffer)
+        UploadRow(page, source.Slice(0, w), slot.X - p, slot.Y - p);
+        UploadRow(page, source.Slice((h - 1) * w, w), slot.X - p, slot.Y + h);
+        UploadColumn(page, source, w, h, 0, slot.X - p, slot.Y);
+        UploadColumn(page, source, w, h, w - 1, slot.X + w, slot.Y);
+    }
+
+    /// <summary>Uploads one pixel row with its end pixels repeated once more at each end, <c>Padding</c> rows high.</summary>
+    private unsafe void UploadRow(Texture2D page, ReadOnlySpan<Color32> row, int x, int y)
+    {
+        const int p = AtlasBook.Padding;
+        var line = edgeBuffer.AsSpan(0, row.Length + (2 * p));
+        row.CopyTo(line[p..]);
+        line[..p].Fill(row[0]);
+        line[(p + row.Length)..].Fill(row[^1]);
+        fixed (Color32* pixels = edgeBuffer)
         {
-            RL.UpdateTextureRec(page, new Rectangle(slot.X - p, slot.Y - p, w, h), pixels);
+            for (int i = 0; i < p; i++)
+            {
+                RL.UpdateTextureRec(page, new Rectangle(x, y + i, line.Length, 1), pixels);
+            }
+        }
+    }
+
+    /// <summary>Uploads column <paramref name="column"/> of the texture, <c>Padding</c> columns wide, at (x, y).</summary>
+    private unsafe void UploadColumn(Texture2D page, ReadOnlySpan<Color32> source, int width, int height, int column, int x, int y)
+    {
+        const int p = AtlasBook.Padding;
+        for (int row = 0; row < height; row++)
+        {
+            edgeBuffer[row] = source[(row * width) + column];
+        }
+        fixed (Color32* pixels = edgeBuffer)
+        {
+            for (int i = 0; i < p; i++)
+            {
+                RL.UpdateTextureRec(page, new Rectangle(x + i, y, 1, height), pixels);
+            }
         }
     }
 

@@ -5,16 +5,18 @@ using RL = Raylib_cs.Raylib;
 namespace Hearth.Raylib;
 
 /// <summary>
-/// Sound output through raylib. Each clip becomes one raylib sound; a voice that does not loop plays an
-/// alias of it, so the same clip can overlap itself; a looping voice is a stream fed from the clip's
-/// samples, so it wraps around without a gap. WAV samples come decoded from the engine; OGG Vorbis
-/// files are decoded by raylib's loader.
+/// Sound output through raylib. A clip played once becomes one raylib sound, held by raylib alone; a
+/// voice that does not loop plays an alias of it, so the same clip can overlap itself. A clip that loops
+/// keeps its samples as 16-bit PCM instead (music mostly), streamed out so that it wraps around without
+/// a gap; it gets no raylib sound unless it is also played once. WAV samples come decoded from the
+/// engine; OGG Vorbis files are decoded by raylib's loader.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int StreamFrames = 4096;
 
-    private readonly Dictionary<AudioClip, LoadedClip?> loaded = [];
+    private readonly Dictionary<AudioClip, Sound?> loadedSounds = [];
+    private readonly Dictionary<AudioClip, LoopPcm?> loadedLoops = [];
     private readonly Dictionary<int, Sound> sounds = [];
     private readonly Dictionary<int, RaylibLoopStream> loops = [];
     private readonly List<int> finished = [];
@@ -45,21 +47,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public int Start(AudioClip clip, float volume, bool loop)
     {
         int id = ++lastId;
-        var data = Load(clip);
-        if (data is null)
-        {
-            return id;
-        }
         if (loop)
         {
-            var stream = new RaylibLoopStream(data.Samples, data.Channels, data.SampleRate, StreamFrames);
-            stream.SetVolume(volume);
-            stream.Play();
-            loops[id] = stream;
+            if (LoopOf(clip) is { } pcm)
+            {
+                var stream = new RaylibLoopStream(pcm, StreamFrames);
+                stream.SetVolume(volume);
+                stream.Play();
+                loops[id] = stream;
+            }
         }
-        else
+        else if (SoundOf(clip) is { } sound)
         {
-            var alias = RL.LoadSoundAlias(data.Sound);
+            var alias = RL.LoadSoundAlias(sound);
             RL.SetSoundVolume(alias, volume);
             RL.PlaySound(alias);
             sounds[id] = alias;
@@ -118,35 +118,51 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             Stop(id);
         }
-        foreach (var data in loaded.Values)
+        foreach (var sound in loadedSounds.Values)
         {
-            if (data is not null)
+            if (sound is { } loadedSound)
             {
-                RL.UnloadSound(data.Sound);
+                RL.UnloadSound(loadedSound);
             }
         }
-        loaded.Clear();
+        loadedSounds.Clear();
+        loadedLoops.Clear();
         RL.CloseAudioDevice();
     }
 
-    private LoadedClip? Load(AudioClip clip)
+    private Sound? SoundOf(AudioClip clip)
     {
-        if (loaded.TryGetValue(clip, out var data))
+        if (!loadedSounds.TryGetValue(clip, out var sound))
         {
-            return data;
+            sound = clip.Samples is { } samples ? SoundFromSamples(samples, clip.Channels, clip.SampleRate)
+                : clip.SourcePath is { } path ? SoundFromFile(path) : null;
+            Report(clip, sound is not null);
+            loadedSounds[clip] = sound;
         }
-        data = clip.Samples is { } samples
-            ? FromSamples(samples, clip.Channels, clip.SampleRate)
-            : clip.SourcePath is { } path ? FromFile(path) : null;
-        if (data is null)
+        return sound;
+    }
+
+    private LoopPcm? LoopOf(AudioClip clip)
+    {
+        if (!loadedLoops.TryGetValue(clip, out var pcm))
+        {
+            pcm = clip.Samples is { Length: > 0 } samples && samples.Length >= clip.Channels ? new LoopPcm(samples, clip.Channels, clip.SampleRate)
+                : clip.Samples is null && clip.SourcePath is { } path ? LoopFromFile(path) : null;
+            Report(clip, pcm is not null);
+            loadedLoops[clip] = pcm;
+        }
+        return pcm;
+    }
+
+    private static void Report(AudioClip clip, bool loaded)
+    {
+        if (!loaded)
         {
             Log.Error($"Audio clip '{clip.Name}' could not be loaded by the sound device; it plays silently.");
         }
-        loaded[clip] = data;
-        return data;
     }
 
-    private static LoadedClip? FromSamples(float[] samples, int channels, int sampleRate)
+    private static Sound? SoundFromSamples(float[] samples, int channels, int sampleRate)
     {
         if (samples.Length < channels)
         {
@@ -163,32 +179,36 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 Channels = (uint)channels,
                 Data = p,
             };
-            return new LoadedClip(RL.LoadSoundFromWave(wave), samples, channels, sampleRate);
+            return RL.LoadSoundFromWave(wave);
         }
     }
 
-    private static LoadedClip? FromFile(string path)
+    private static Sound? SoundFromFile(string path)
     {
         var wave = RL.LoadWave(path);
-        if (!RL.IsWaveValid(wave))
+        if (!RL.IsWaveValid(wave) || wave.SampleCount == 0)
         {
+            RL.UnloadWave(wave);
             return null;
         }
-        if (wave.SampleCount == 0)
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        return sound;
+    }
+
+    private static LoopPcm? LoopFromFile(string path)
+    {
+        var wave = RL.LoadWave(path);
+        if (!RL.IsWaveValid(wave) || wave.SampleCount == 0)
         {
             RL.UnloadWave(wave);
             return null;
         }
         int channels = (int)wave.Channels;
-        var samples = new float[(int)wave.SampleCount * channels];
         float* decoded = RL.LoadWaveSamples(wave);
-        new ReadOnlySpan<float>(decoded, samples.Length).CopyTo(samples);
+        var pcm = new LoopPcm(new ReadOnlySpan<float>(decoded, (int)wave.SampleCount * channels), channels, (int)wave.SampleRate);
         RL.UnloadWaveSamples(decoded);
-        var sound = RL.LoadSoundFromWave(wave);
-        int rate = (int)wave.SampleRate;
         RL.UnloadWave(wave);
-        return new LoadedClip(sound, samples, channels, rate);
+        return pcm;
     }
-
-    private sealed record LoadedClip(Sound Sound, float[] Samples, int Channels, int SampleRate);
 }

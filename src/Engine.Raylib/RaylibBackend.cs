@@ -76,6 +76,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
     public int TextureSwitches => renderer.TextureSwitches;
 
+    /// <summary>Bytes of pixels the GPU holds for textures: atlas pages and textures drawn on their own (for benchmarks).</summary>
+    public long TextureBytes => renderer.TextureBytes;
+
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public bool QuitRequested => RL.WindowShouldClose();

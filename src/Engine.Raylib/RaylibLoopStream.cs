@@ -3,23 +3,21 @@ using RL = Raylib_cs.Raylib;
 
 namespace Hearth.Raylib;
 
-/// <summary>A raylib audio stream that plays interleaved float samples round and round without a gap.</summary>
+/// <summary>A raylib audio stream that plays a clip's loop samples round and round without a gap.</summary>
 internal sealed unsafe class RaylibLoopStream : IDisposable
 {
-    private readonly float[] samples;
+    private readonly LoopPcm pcm;
     private readonly float[] chunk;
-    private readonly int channels;
     private readonly int chunkFrames;
     private readonly AudioStream stream;
     private int cursor;
 
-    public RaylibLoopStream(float[] samples, int channels, int sampleRate, int chunkFrames)
+    public RaylibLoopStream(LoopPcm pcm, int chunkFrames)
     {
-        this.samples = samples;
-        this.channels = channels;
+        this.pcm = pcm;
         this.chunkFrames = chunkFrames;
-        chunk = new float[chunkFrames * channels];
-        stream = RL.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
+        chunk = new float[chunkFrames * pcm.Channels];
+        stream = RL.LoadAudioStream((uint)pcm.SampleRate, 32, (uint)pcm.Channels);
         Feed();
     }
 
@@ -32,11 +30,7 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     {
         while (RL.IsAudioStreamProcessed(stream))
         {
-            for (int i = 0; i < chunk.Length; i++)
-            {
-                chunk[i] = samples[cursor];
-                cursor = (cursor + 1) % samples.Length;
-            }
+            cursor = pcm.Fill(chunk, cursor);
             fixed (float* p = chunk)
             {
                 RL.UpdateAudioStream(stream, p, chunkFrames);

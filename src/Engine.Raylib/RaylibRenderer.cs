@@ -7,21 +7,41 @@ namespace Hearth.Raylib;
 /// <summary>
 /// Draws an engine draw list with raylib's immediate-mode quads. Small textures are drawn from shared
 /// atlas pages (see <see cref="AtlasPages"/>), so that raylib batches quads of different pictures into one
-/// draw call; larger ones are uploaded and bound on their own.
+/// draw call; larger ones are uploaded and bound on their own. A texture too big for the atlas lives on
+/// the GPU alone once uploaded: its CPU copy is handed over and read back from the GPU if anything asks
+/// for its pixels again. A smaller one drawn on its own while the atlas had no room gives its GPU copy
+/// up once it has not been drawn that way for <see cref="SweepFrames"/> frames.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
     private const int RlQuads = 0x0007;
 
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> released = [];
+    private const int SweepFrames = 120;
+
+    private readonly Dictionary<Texture, Uploaded> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> released = new(capacity: 64); // sized so that a sweep in play allocates nothing
     private readonly MaskShader maskShader = new();
     private readonly AtlasPages atlas = new();
     private int framesSinceSweep;
+    private int frameNumber;
     private uint lastTextureId;
 
     /// <summary>How many times the last frame switched to another texture from one quad to the next (each switch is a draw call).</summary>
     public int TextureSwitches { get; private set; }
+
+    /// <summary>Bytes of pixels held on the GPU: the atlas pages and the textures uploaded on their own.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = atlas.PageBytes;
+            foreach (var entry in uploaded.Values)
+            {
+                bytes += 4L * entry.Gpu.Width * entry.Gpu.Height;
+            }
+            return bytes;
+        }
+    }
 
     public void Render(DrawList frame)
     {
@@ -34,10 +54,11 @@ internal sealed class RaylibRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         atlas.EndFrame();
-        if (++framesSinceSweep >= 120)
+        frameNumber++;
+        if (++framesSinceSweep >= SweepFrames)
         {
             framesSinceSweep = 0;
-            ReleaseDisposed();
+            ReleaseUnused();
         }
     }
 
@@ -102,15 +123,16 @@ internal sealed class RaylibRenderer : IDisposable
     {
         if (uploaded.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version)
+            entry.LastDrawn = frameNumber;
+            if (entry.Version != texture.Version)
             {
-                return entry.Gpu;
+                fixed (Color32* pixels = texture.RawTopDown)
+                {
+                    RL.UpdateTexture(entry.Gpu, pixels);
+                }
+                entry.Version = texture.Version;
+                HandOverIfTooBig(texture, entry);
             }
-            fixed (Color32* pixels = texture.RawTopDown)
-            {
-                RL.UpdateTexture(entry.Gpu, pixels);
-            }
-            uploaded[texture] = (entry.Gpu, texture.Version);
             return entry.Gpu;
         }
         Texture2D gpu;
@@ -128,16 +150,49 @@ internal sealed class RaylibRenderer : IDisposable
         }
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        uploaded[texture] = (gpu, texture.Version);
+        entry = new Uploaded { Gpu = gpu, Version = texture.Version, LastDrawn = frameNumber };
+        uploaded[texture] = entry;
+        HandOverIfTooBig(texture, entry);
         return gpu;
     }
 
-    private void ReleaseDisposed()
+    /// <summary>Lets a texture the atlas never takes drop its CPU copy; the GPU copy stays until it is disposed.</summary>
+    private void HandOverIfTooBig(Texture texture, Uploaded entry)
+    {
+        if (!atlas.Accepts(texture))
+        {
+            texture.HandOverPixels(() => ReadBack(texture, entry));
+        }
+    }
+
+    /// <summary>
+    /// The pixels of a handed-over texture, top row first; transparent when its GPU copy is gone (the
+    /// texture was disposed, or the window closed: nothing reads them back at exit, which would only
+    /// raise the peak memory on the way out).
+    /// </summary>
+    private unsafe Color32[] ReadBack(Texture texture, Uploaded entry)
+    {
+        var pixels = new Color32[texture.Width * texture.Height];
+        if (!uploaded.TryGetValue(texture, out var current) || current != entry)
+        {
+            return pixels;
+        }
+        var image = RL.LoadImageFromTexture(entry.Gpu);
+        if (image.Data is not null && image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Width == texture.Width && image.Height == texture.Height)
+        {
+            new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        RL.UnloadImage(image);
+        return pixels;
+    }
+
+    /// <summary>Unloads the GPU copies of disposed textures, and of those still holding their pixels that were not drawn on their own lately.</summary>
+    private void ReleaseUnused()
     {
         released.Clear();
-        foreach (var texture in uploaded.Keys)
+        foreach (var (texture, entry) in uploaded)
         {
-            if (texture.IsDisposed)
+            if (texture.IsDisposed || (texture.HoldsPixels && frameNumber - entry.LastDrawn >= SweepFrames))
             {
                 released.Add(texture);
             }
@@ -155,10 +210,17 @@ internal sealed class RaylibRenderer : IDisposable
     {
         maskShader.Dispose();
         atlas.Dispose();
-        foreach (var (gpu, _) in uploaded.Values)
+        foreach (var entry in uploaded.Values)
         {
-            RL.UnloadTexture(gpu);
+            RL.UnloadTexture(entry.Gpu);
         }
         uploaded.Clear();
+    }
+
+    private sealed class Uploaded
+    {
+        public Texture2D Gpu { get; init; }
+        public int Version { get; set; }
+        public int LastDrawn { get; set; }
     }
 }

@@ -86,6 +86,33 @@ public sealed class AssetLibrary(string root)
         }
     }
 
+    /// <summary>
+    /// Frees the rasters of every picture loaded so far, those that only long-lived sprites (data assets')
+    /// still hold included, except the pictures at <paramref name="keptPaths"/> and those in
+    /// <paramref name="inUse"/>. The pictures stay loaded; each rasterizes again when it is next drawn.
+    /// </summary>
+    public void ReleaseRastersExcept(IReadOnlyCollection<string> keptPaths, IReadOnlySet<SvgPicture> inUse)
+    {
+        foreach (var (path, picture) in pictures)
+        {
+            if (picture is not null && !inUse.Contains(picture) && !keptPaths.Contains(path))
+            {
+                picture.ReleaseRasters();
+            }
+        }
+        foreach (var (path, weak) in released)
+        {
+            if (!weak.TryGetTarget(out var picture))
+            {
+                released.Remove(path);
+            }
+            else if (!inUse.Contains(picture) && !keptPaths.Contains(path))
+            {
+                picture.ReleaseRasters();
+            }
+        }
+    }
+
     /// <summary>Whether the picture at the path is loaded and cached.</summary>
     public bool IsCached(string relative) => pictures.ContainsKey(relative) || sprites.Keys.Any(k => k.Item1 == relative);
 }

@@ -130,10 +130,10 @@ public sealed class SvgPicture
         Interlocked.Increment(ref rasterCount);
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxRasterSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxRasterSide);
-        var info = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var texture = new Texture(pixelWidth, pixelHeight);
+        using (var target = new TextureCanvas(texture))
         {
+            var canvas = target.Canvas;
             canvas.Clear(SKColors.Transparent);
             if (picture.Value is { } drawing && drawing.CullRect is { Width: > 0, Height: > 0 } cull)
             {
@@ -142,7 +142,7 @@ public sealed class SvgPicture
                 canvas.DrawPicture(drawing);
             }
         }
-        return Texture.FromBitmap(bitmap);
+        return texture;
     }
 
     /// <summary>A raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit, made now if none is cached.</summary>

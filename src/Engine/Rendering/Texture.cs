@@ -6,11 +6,13 @@ namespace Hearth;
 /// <summary>
 /// An image in memory with 32-bit pixels. Pixel coordinates start at the bottom-left corner; arrays from
 /// <see cref="GetPixels32"/> run row by row from the bottom row. Changes reach the screen after
-/// <see cref="Apply"/>.
+/// <see cref="Apply"/>. A backend that keeps a texture's pixels on the GPU may take the CPU copy away
+/// (see <see cref="HandOverPixels"/>); any later read or write gets it back first.
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    private readonly Color32[] pixels; // stored top row first, as the GPU expects
+    private Color32[]? pixels; // stored top row first, as the GPU expects; null while handed over
+    private Func<Color32[]>? readBack;
 
     public Texture(int width, int height)
     {
@@ -30,22 +32,51 @@ public sealed class Texture : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Pixels top row first, for uploading.</summary>
-    internal ReadOnlySpan<Color32> RawTopDown => pixels;
+    internal ReadOnlySpan<Color32> RawTopDown => Pixels;
 
-    internal Span<Color32> RawTopDownMutable => pixels;
+    internal Span<Color32> RawTopDownMutable => Pixels;
+
+    /// <summary>Whether the CPU copy of the pixels is here (false while a backend holds them instead).</summary>
+    internal bool HoldsPixels => pixels is not null;
+
+    private Color32[] Pixels => pixels ??= ReadBack();
+
+    /// <summary>The pixel array itself, top row first, for drawing into it in place.</summary>
+    internal Color32[] PixelArray => Pixels;
+
+    /// <summary>
+    /// Drops the CPU copy of the pixels, which a backend has uploaded unchanged; the first read or write
+    /// after that calls <paramref name="pixelsTopDown"/> once for them (top row first, Width × Height).
+    /// </summary>
+    internal void HandOverPixels(Func<Color32[]> pixelsTopDown)
+    {
+        readBack = pixelsTopDown;
+        pixels = null;
+    }
+
+    private Color32[] ReadBack()
+    {
+        var back = readBack!();
+        readBack = null;
+        if (back.Length != Width * Height)
+        {
+            throw new InvalidOperationException($"A texture of {Width}x{Height} got {back.Length} pixels back.");
+        }
+        return back;
+    }
 
     public Color32 GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
-        return pixels[((Height - 1 - y) * Width) + x];
+        return Pixels[((Height - 1 - y) * Width) + x];
     }
 
     public void SetPixel(int x, int y, Color32 color)
     {
         if (x >= 0 && x < Width && y >= 0 && y < Height)
         {
-            pixels[((Height - 1 - y) * Width) + x] = color;
+            Pixels[((Height - 1 - y) * Width) + x] = color;
         }
     }
 
@@ -65,23 +96,25 @@ public sealed class Texture : IDisposable
 
     public Color32[] GetPixels32()
     {
-        var result = new Color32[pixels.Length];
+        var source = Pixels;
+        var result = new Color32[source.Length];
         for (int row = 0; row < Height; row++)
         {
-            pixels.AsSpan((Height - 1 - row) * Width, Width).CopyTo(result.AsSpan(row * Width, Width));
+            source.AsSpan((Height - 1 - row) * Width, Width).CopyTo(result.AsSpan(row * Width, Width));
         }
         return result;
     }
 
     public void SetPixels32(ReadOnlySpan<Color32> bottomUp)
     {
-        if (bottomUp.Length != pixels.Length)
+        var target = Pixels;
+        if (bottomUp.Length != target.Length)
         {
-            throw new ArgumentException($"Expected {pixels.Length} pixels, got {bottomUp.Length}.", nameof(bottomUp));
+            throw new ArgumentException($"Expected {target.Length} pixels, got {bottomUp.Length}.", nameof(bottomUp));
         }
         for (int row = 0; row < Height; row++)
         {
-            bottomUp.Slice(row * Width, Width).CopyTo(pixels.AsSpan((Height - 1 - row) * Width, Width));
+            bottomUp.Slice(row * Width, Width).CopyTo(target.AsSpan((Height - 1 - row) * Width, Width));
         }
     }
 
@@ -105,7 +138,7 @@ public sealed class Texture : IDisposable
     {
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
+        MemoryMarshal.AsBytes(Pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         if (data is null)
         {
@@ -122,7 +155,7 @@ public sealed class Texture : IDisposable
     {
         var texture = new Texture(source.Width, source.Height);
         var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(texture.pixels, GCHandleType.Pinned);
+        var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
         try
         {
             using var pixmap = source.PeekPixels();

@@ -4,7 +4,8 @@ namespace Hearth;
 /// The build list of scenes and the loading of them. A load prepares the new scene (all at once, or
 /// over frames in the background), then replaces the current scene: every object not kept across
 /// scenes is destroyed, the new scene's builder runs, the left scene's pictures that the new one does
-/// not show are released, and <see cref="SceneLoaded"/> is raised. Loads requested during a frame
+/// not show are released, every other picture's rasters (data assets' too) are freed unless the new
+/// scene shows it or a live object draws it, and <see cref="SceneLoaded"/> is raised. Loads requested during a frame
 /// happen at its end.
 /// </summary>
 public sealed class SceneManager
@@ -179,32 +180,18 @@ public sealed class SceneManager
             return;
         }
         var kept = next.Pictures;
-        HashSet<SvgPicture>? drawn = null;
+        var inUse = PicturesInUse.Of(runtime);
         foreach (var path in left.Pictures)
         {
             if (kept.Contains(path))
             {
                 continue;
             }
-            drawn ??= PicturesDrawnNow();
-            if (!(runtime.Assets.IsCached(path) && runtime.Assets.Picture(path) is { } picture && drawn.Contains(picture)))
+            if (!(runtime.Assets.IsCached(path) && runtime.Assets.Picture(path) is { } picture && inUse.Contains(picture)))
             {
                 runtime.Assets.Release(path);
             }
         }
-    }
-
-    /// <summary>Pictures that live renderers draw, among them those of objects kept across the load.</summary>
-    private HashSet<SvgPicture> PicturesDrawnNow()
-    {
-        var drawn = new HashSet<SvgPicture>();
-        foreach (var renderer in runtime.FindAllActive<SpriteRenderer>())
-        {
-            if (renderer.Sprite?.Picture is { } picture)
-            {
-                drawn.Add(picture);
-            }
-        }
-        return drawn;
+        runtime.Assets.ReleaseRastersExcept(kept, inUse);
     }
 }
