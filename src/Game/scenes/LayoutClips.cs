@@ -41,6 +41,34 @@ public static class LayoutClips
         return made;
     }
 
+    /// <summary>
+    /// The poses that the clips of <paramref name="layout"/>'s objects show, each as the posed object shows
+    /// its own picture (of <paramref name="uses"/>, the layout's): same pixels per unit and scale.
+    /// </summary>
+    public static IEnumerable<LayoutPictureUse> PoseUses(SceneLayout layout, IReadOnlyList<LayoutPictureUse> uses)
+    {
+        foreach (var entry in layout.Objects)
+        {
+            foreach (var name in entry.Fields.Values.Keys)
+            {
+                int dot = name.IndexOf('.', StringComparison.Ordinal);
+                var (what, path) = dot < 0 ? (name, string.Empty) : Split(name[(dot + 1)..]);
+                if (what != "poses")
+                {
+                    continue;
+                }
+                string posed = path.Length == 0 ? entry.Name : path[(path.LastIndexOf('/') + 1)..];
+                foreach (var shown in uses.Where(u => u.Owner == posed && !u.InCanvas).ToList())
+                {
+                    foreach (var pose in entry.Field<IReadOnlyList<string>>(name) ?? [])
+                    {
+                        yield return shown with { Path = pose };
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>The curve of keys [[seconds, value], ...] in field <paramref name="field"/>.</summary>
     public static AnimationCurve Curve(LayoutObject entry, string field) =>
         new([.. (entry.Field<IReadOnlyList<Vector2>>(field) ?? []).Select(k => new Keyframe(k.X, k.Y))]);

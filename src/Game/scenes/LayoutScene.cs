@@ -55,6 +55,7 @@ public abstract class LayoutScene(string name) : ISceneBuilder
             yield break;
         }
         var uses = prepared.Pictures().ToList();
+        uses.AddRange(LayoutClips.PoseUses(prepared, uses).ToList());
         pictures = [.. uses.Select(u => u.Path).Distinct(StringComparer.Ordinal)];
         float halfHeight = prepared.Objects.FirstOrDefault(o => o.Camera is not null)?.Camera?.HalfHeight ?? 5f;
         var rasters = new PictureRasterJob();

@@ -68,6 +68,25 @@ public sealed class ScenePreparationTests
         Assert.Empty(rasterizedLate);
     }
 
+    [Theory]
+    [InlineData("1 Home", "art/characters/zuba-happy.svg")]
+    [InlineData("3 Evaluation", "art/characters/gribbo-disgusted.svg")]
+    public void The_poses_a_scene_animates_are_rasterized_while_it_prepares_and_kept_when_it_opens_again(string scene, string pose)
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow(scene);
+        var picture = rt.Assets.Picture(pose)!;
+        int rasters = picture.RasterCount;
+        Assert.True(rasters > 0, $"{pose} is rasterized before {scene} opens");
+
+        rt.RunFrame();
+        rt.Scenes.LoadNow(scene);
+
+        Assert.Same(picture, rt.Assets.Picture(pose));
+        Assert.Equal(rasters, picture.RasterCount);
+    }
+
     [Fact]
     public void Leaving_a_scene_releases_its_pictures_but_keeps_those_the_next_scene_shows()
     {

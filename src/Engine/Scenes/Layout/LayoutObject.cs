@@ -36,15 +36,15 @@ public sealed record LayoutObject
     {
         if (Picture is { } p)
         {
-            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, worldScale, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
+            yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, worldScale, InCanvas: false, MaxRasterSide: p.MaxRasterSide) { Owner = Name };
             if (p.PeakScale is { } peak)
             {
-                yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false, MaxRasterSide: p.MaxRasterSide);
+                yield return new LayoutPictureUse(p.Path, p.PixelsPerUnit, peak, InCanvas: false, MaxRasterSide: p.MaxRasterSide) { Owner = Name };
             }
         }
         if (Image?.Picture is { } path)
         {
-            yield return new LayoutPictureUse(path, Sprite.DefaultPixelsPerUnit, 1f, InCanvas: true, rectSize);
+            yield return new LayoutPictureUse(path, Sprite.DefaultPixelsPerUnit, 1f, InCanvas: true, rectSize) { Owner = Name };
         }
     }
 }
