@@ -5,8 +5,8 @@ namespace Hearth;
 /// over frames in the background), then replaces the current scene: every object not kept across
 /// scenes is destroyed, the new scene's builder runs, the left scene's pictures that the new one does
 /// not show are released, every other picture's rasters (data assets' too) are freed unless the new
-/// scene shows it or a live object draws it, and <see cref="SceneLoaded"/> is raised. Loads requested during a frame
-/// happen at its end.
+/// scene shows it or a live object draws it, and <see cref="SceneLoaded"/> is raised. Loads requested
+/// during a frame happen at its end.
 /// </summary>
 public sealed class SceneManager
 {
