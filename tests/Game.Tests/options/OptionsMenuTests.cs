@@ -219,6 +219,24 @@ public sealed class OptionsMenuTests : IDisposable
         Assert.True(second!.IsDestroyed);
     }
 
+    [Fact]
+    public void Escape_while_the_overlay_is_open_leaves_the_scene_alone_and_reaches_it_once_the_overlay_is_closed()
+    {
+        Assert.True(game.Runtime.Scenes.LoadNow("2 Cooking"));
+        Assert.True(game.FramesUntil(() => game.Runtime.FindAllActive<Nimbrel.ScreenFader.ScreenFader>().All(f => !f.overlay.Enabled)));
+        var cooking = game.Runtime.FindFirstActive<Cooking>()!;
+        Assert.Equal(Cooking.State.Pantry, cooking.CurrentState);
+        game.Click("Opener");
+
+        game.Key(Hearth.Key.Escape);
+        game.Frames(120);
+
+        Assert.Equal((Cooking.State.Pantry, MenuState.Menu), (cooking.CurrentState, game.Overlay.State));
+        game.Click("Opener");
+        game.Key(Hearth.Key.Escape);
+        Assert.True(game.FramesUntil(() => cooking.CurrentState == Cooking.State.Kitchen), "the back key reaches the scene again");
+    }
+
     internal static List<(string Name, string[] Parameters)> AnalyticsEvents(OverlayGame game)
     {
         var path = Path.Combine(game.Runtime.Folders.DataFolder, AnalyticsLog.FileName);

@@ -1,11 +1,13 @@
 using Hearth;
+using Hearth.UI;
 
 namespace Nimbrel.AndroidBack;
 
 /// <summary>
 /// Turns the back key (Escape) into <see cref="onAndroidBackButtonDown"/>, or into leaving the app. The
 /// key counts on the phone, and on every platform when <see cref="escOnAnyPlatform"/> is set (the
-/// desktop scenes set it). One press raises the list once, in the frame the key goes down.
+/// desktop scenes set it). One press raises the list once, in the frame the key goes down. While a dialog
+/// holds the keyboard (the UI's navigation scope), the key does not reach what the dialog covers.
 /// </summary>
 public sealed class AndroidBackEvent : Behaviour
 {
@@ -30,9 +32,26 @@ public sealed class AndroidBackEvent : Behaviour
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Key.Escape) && (PlayerApp.MobilePlatform || escOnAnyPlatform))
+        if (Runtime.Input.KeyWentDown(Key.Escape) && (PlayerApp.MobilePlatform || escOnAnyPlatform) && !CoveredByDialog())
         {
             InvokeEventAction();
         }
+    }
+
+    /// <summary>Whether an open dialog (the UI's navigation scope, such as the options overlay) covers this object.</summary>
+    private bool CoveredByDialog()
+    {
+        if (Runtime.GetSystem<UiSystem>().NavigationScope is not { } dialog)
+        {
+            return false;
+        }
+        for (var at = Transform; at is not null; at = at.Parent)
+        {
+            if (at == dialog)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

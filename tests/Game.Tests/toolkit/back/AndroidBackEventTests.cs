@@ -36,6 +36,33 @@ public sealed class AndroidBackEventTests : IDisposable
         Assert.Equal((raised, minimized), (calls, game.Backend.MinimizeCount));
     }
 
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("another object", 0)]
+    [InlineData("the component's parent", 1)]
+    public void An_open_dialog_keeps_the_key_from_what_it_covers(string scope, int raised)
+    {
+        int calls = 0;
+        var parent = game.Runtime.CreateObject("Panel");
+        var back = game.Runtime.CreateObject("Back").AddComponent<AndroidBackEvent>(b =>
+        {
+            b.escOnAnyPlatform = true;
+            b.onAndroidBackButtonDown.Add(() => calls++);
+        });
+        back.Transform.SetParent(parent.Transform);
+        game.Runtime.GetSystem<Hearth.UI.UiSystem>().NavigationScope = scope switch
+        {
+            "another object" => game.Runtime.CreateObject("Dialog").Transform,
+            "the component's parent" => parent.Transform,
+            _ => null,
+        };
+
+        game.Backend.Script.TapKey(Key.Escape);
+        game.Frames(2);
+
+        Assert.Equal(raised, calls);
+    }
+
     [Fact]
     public void A_switched_off_component_ignores_the_key()
     {
