@@ -17,6 +17,19 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+
+    /// <summary>Whether this transform is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
     public ReadOnlyListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
 
@@ -71,12 +84,9 @@ public sealed class Transform
         {
             return;
         }
-        for (var p = newParent; p is not null; p = p.Parent)
+        if (newParent?.IsChildOf(this) == true)
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
-            }
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
         }
 
         var worldPosition = Position;

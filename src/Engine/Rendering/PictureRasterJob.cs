@@ -31,7 +31,7 @@ public sealed class PictureRasterJob
         {
             throw new InvalidOperationException("The job has started; add rasters before Start.");
         }
-        int step = picture.StepFor(pixelsPerUnit);
+        int step = picture.StepOf(pixelsPerUnit);
         if (!picture.HasRaster(step) && !wanted.Contains((picture, step)))
         {
             wanted.Add((picture, step));

@@ -152,9 +152,6 @@ public sealed class SvgPicture
         return Cached(step) ?? Raster(step);
     }
 
-    /// <summary>The cache step of a raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit.</summary>
-    internal int StepFor(float pixelsPerUnit) => StepOf(pixelsPerUnit);
-
     /// <summary>Whether a raster of <paramref name="step"/> is cached.</summary>
     internal bool HasRaster(int step)
     {
@@ -232,7 +229,8 @@ public sealed class SvgPicture
         return NearestLarger(step) ?? Raster(((step >> OctaveShift) + 1) << OctaveShift);
     }
 
-    private int StepOf(float pixelsPerUnit) => Math.Min(maxStep, (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave));
+    /// <summary>The cache step of a raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit, within the raster cap.</summary>
+    internal int StepOf(float pixelsPerUnit) => Math.Min(maxStep, (int)MathF.Round(MathF.Log2(Math.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave));
 
     private Texture? Cached(int step)
     {

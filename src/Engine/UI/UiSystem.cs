@@ -81,7 +81,7 @@ public sealed class UiSystem : RuntimeSystem
         foreach (var candidate in controls)
         {
             if (ReferenceEquals(candidate, from) || !candidate.IsUsable || candidate.GetComponent<UiRect>() is not { } rect || rect.Canvas is null
-                || (within is not null && !IsUnder(candidate.Transform, within)))
+                || (within is not null && !candidate.Transform.IsChildOf(within)))
             {
                 continue;
             }
@@ -95,18 +95,6 @@ public sealed class UiSystem : RuntimeSystem
             }
         }
         return best;
-    }
-
-    private static bool IsUnder(Transform transform, Transform ancestor)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            if (t == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>

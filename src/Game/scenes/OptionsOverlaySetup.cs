@@ -55,8 +55,8 @@ public static class OptionsOverlaySetup
 
     private static void Bind(GameObject go, string label, Menu? menu, User? user)
     {
-        bool inMenu = menu is not null && IsUnder(go, menu.GameObject);
-        bool inUser = user is not null && IsUnder(go, user.GameObject);
+        bool inMenu = menu is not null && go.Transform.IsChildOf(menu.Transform);
+        bool inUser = user is not null && go.Transform.IsChildOf(user.Transform);
         if (go.GetComponent<UiTextField>() is { } field && inUser)
         {
             field.Selected.Add(() => user!.InputFieldSelect_Handler(label));
@@ -69,17 +69,5 @@ public static class OptionsOverlaySetup
         {
             Log.Warning($"Options overlay: '{go.Name}' has a label but is neither a button of the menu or user panel nor a field of the user panel.");
         }
-    }
-
-    private static bool IsUnder(GameObject go, GameObject ancestor)
-    {
-        for (var t = go.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

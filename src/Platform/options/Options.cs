@@ -207,17 +207,7 @@ public sealed class Options : Behaviour
         target.Select();
     }
 
-    private bool IsOwnControl(UiControl control)
-    {
-        for (var t = control.Transform; t is not null; t = t.Parent)
-        {
-            if (t == Transform)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool IsOwnControl(UiControl control) => control.Transform.IsChildOf(Transform);
 
     /// <summary>With nothing of the overlay selected, Tab starts at the open panel's top control, Shift+Tab at its bottom one.</summary>
     private UiControl? FirstInPanel(UiSystem ui, UiNavigation direction)

@@ -39,19 +39,6 @@ public sealed class AndroidBackEvent : Behaviour
     }
 
     /// <summary>Whether an open dialog (the UI's navigation scope, such as the options overlay) covers this object.</summary>
-    private bool CoveredByDialog()
-    {
-        if (Runtime.GetSystem<UiSystem>().NavigationScope is not { } dialog)
-        {
-            return false;
-        }
-        for (var at = Transform; at is not null; at = at.Parent)
-        {
-            if (at == dialog)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    private bool CoveredByDialog() =>
+        Runtime.GetSystem<UiSystem>().NavigationScope is { } dialog && !Transform.IsChildOf(dialog);
 }
