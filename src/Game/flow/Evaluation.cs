@@ -60,14 +60,7 @@ public sealed class Evaluation : Context
     public void Finished()
     {
         eatingVOs.OrNull()?.End();
-        if (screenFader.OrNull() is { } fader)
-        {
-            fader.FadeOut(() => PlayerApp.Scenes.Summary.Load());
-        }
-        else
-        {
-            PlayerApp.Scenes.Summary.Load();
-        }
+        PlayerApp.Scenes.Summary.LoadBehind(screenFader.OrNull());
     }
 
     public override void AndroidBackButtonDown()

@@ -60,6 +60,34 @@ public static partial class PlayerApp
             public SceneLoadOperation? LoadAsync(bool allowSceneActivation = true) =>
                 Runtime.Scenes.LoadInBackground(Name, allowSceneActivation);
 
+            /// <summary>
+            /// Fades the screen out with <paramref name="fader"/> while this scene prepares in the background,
+            /// then runs <paramref name="beforeOpening"/> and opens the scene once the screen is covered.
+            /// Without a fader both happen at once.
+            /// </summary>
+            public void LoadBehind(Nimbrel.ScreenFader.ScreenFader? fader, Action? beforeOpening = null)
+            {
+                if (fader is null)
+                {
+                    beforeOpening?.Invoke();
+                    Load();
+                    return;
+                }
+                var loading = LoadAsync(allowSceneActivation: false);
+                fader.FadeOut(() =>
+                {
+                    beforeOpening?.Invoke();
+                    if (loading is null)
+                    {
+                        Load();
+                    }
+                    else
+                    {
+                        loading.AllowActivation = true;
+                    }
+                });
+            }
+
             public static implicit operator string(Scene scene) => scene.Name;
 
             public override string ToString() => Name;

@@ -188,31 +188,13 @@ public sealed class Summary : Context
         CommonSound.PlayFX(SoundDatabase?.uiClick);
         float duration = screenFader.OrNull()?.duration ?? 0f;
         Music.Instance?.StopWithFadeOut(duration);
-        // The next scene prepares behind the fade and opens once the screen is covered.
-        var loading = next.LoadAsync(allowSceneActivation: false);
-        void Then()
+        next.LoadBehind(screenFader.OrNull(), () =>
         {
             if (PlateInstance is { } plate)
             {
                 Runtime.Destroy(plate.GameObject);
             }
             CommonSound.StopBothChannels();
-            if (loading is not null)
-            {
-                loading.AllowActivation = true;
-            }
-            else
-            {
-                next.Load();
-            }
-        }
-        if (screenFader.OrNull() is { } fader)
-        {
-            fader.FadeOut(fader.defaultFadeColor, duration, Then, 0f);
-        }
-        else
-        {
-            Then();
-        }
+        });
     }
 }

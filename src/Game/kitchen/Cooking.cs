@@ -127,7 +127,7 @@ public sealed class Cooking : Context
         CommonSound.PlayFX(SoundDatabase?.uiClick);
         Music.Instance?.StopWithFadeOut(FadeDuration);
         DisableDragControls();
-        screenFader.OrNull()?.FadeOut(PlayerApp.Scenes.Evaluation.Load);
+        PlayerApp.Scenes.Evaluation.LoadBehind(screenFader.OrNull());
     }
 
     public override void AndroidBackButtonDown()
@@ -144,7 +144,7 @@ public sealed class Cooking : Context
         else if (state == State.Kitchen)
         {
             Music.Instance?.StopWithFadeOut(FadeDuration);
-            screenFader.OrNull()?.FadeOut(PlayerApp.Scenes.Home.Load);
+            PlayerApp.Scenes.Home.LoadBehind(screenFader.OrNull());
         }
     }
 
