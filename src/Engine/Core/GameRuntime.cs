@@ -39,6 +39,9 @@ public sealed class GameRuntime : IDisposable
     public InputDevice Input { get; } = new();
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; } = new();
+
+    /// <summary>The component classes that scene layouts may name; the engine's own unless the game sets its catalog.</summary>
+    public ComponentCatalog Components { get; set; } = ComponentCatalog.EngineOnly;
     public SortingLayerTable SortingLayers { get; } = new();
     public DrawRegistry Drawing { get; }
     public SequenceRunner Sequences { get; }

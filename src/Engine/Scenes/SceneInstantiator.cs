@@ -5,7 +5,8 @@ namespace Hearth;
 
 /// <summary>
 /// Builds the objects of a <see cref="SceneLayout"/>: placement, flags, sprite renderers, colliders,
-/// cameras, canvases and UI elements, in layout order, and registers the layout's templates in the
+/// cameras, canvases and UI elements, in layout order, then the components the layout lists with their
+/// fields (see <see cref="ComponentBinder"/>), and registers the layout's templates in the
 /// runtime's resources. Call it while a scene or template is being built, so that every component's
 /// creation waits until the wiring is done.
 /// </summary>
@@ -50,6 +51,7 @@ public static class SceneInstantiator
         {
             AddParts(runtime, content, content.Object(entry.Name), entry);
         }
+        ComponentBinder.Bind(content, entries);
         foreach (var entry in entries)
         {
             var go = content.Object(entry.Name);

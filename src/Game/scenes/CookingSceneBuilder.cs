@@ -36,7 +36,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
             scene.Object(flame).AddComponent<StoveFlame>(f =>
             {
                 f.visual = scene.Object(flame + " Visual");
-                f.actiovationPunch = s.FlamePunch;
+                f.actiovationPunch = scene.Field<float>(flame, "actiovationPunch");
             });
         }
         AddSteam(scene, s);

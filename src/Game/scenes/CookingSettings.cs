@@ -13,7 +13,6 @@ public sealed record CookingSettings
     public required int PickupSortingOffset { get; init; }
     public required IReadOnlyList<(string Item, string Definition, Vector2 TitleSize)> Foods { get; init; }
     public required string TimerRunning { get; init; }
-    public required float FlamePunch { get; init; }
     public required SteamPuffs Steam { get; init; }
     public required float StationFoodScale { get; init; }
     public required float PlateFoodScale { get; init; }
@@ -53,7 +52,6 @@ public sealed record CookingSettings
             Foods = [.. layout.Objects.Where(o => o.Tag == PlayerApp.Tags.Food)
                 .Select(o => (o.Name, o.Field<string>("food"), layout.Object(o.Name + " Title").Field<Vector2>("worldSize")))],
             TimerRunning = layout.Object("Clock").Field<string>("timerRunning"),
-            FlamePunch = layout.Object("Pot Flame").Field<float>("actiovationPunch"),
             Steam = SteamPuffs.Read(layout.Object("Steam")),
             StationFoodScale = layout.Object("Prep Station").Field<float>("foodScale"),
             PlateFoodScale = plate.Field<float>("foodScale"),

@@ -2,8 +2,7 @@ using Hearth;
 
 /// <summary>
 /// A layout scene whose code reads field values: <see cref="Read"/> takes them from the layout (and
-/// nothing else), <see cref="Wire(SceneContent, TSettings)"/> uses them. The start-up check runs
-/// <see cref="Read"/> on every layout, so a missing or mistyped value stops the game before it starts.
+/// nothing else), <see cref="Wire(SceneContent, TSettings)"/> uses them.
 /// </summary>
 public abstract class LayoutScene<TSettings>(string name) : LayoutScene(name)
 {
@@ -13,6 +12,4 @@ public abstract class LayoutScene<TSettings>(string name) : LayoutScene(name)
     protected abstract void Wire(SceneContent scene, TSettings settings);
 
     protected sealed override void Wire(SceneContent scene) => Wire(scene, Read(scene.Layout));
-
-    internal sealed override void CheckFields(SceneLayout layout) => Read(layout);
 }

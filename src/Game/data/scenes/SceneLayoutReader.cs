@@ -26,27 +26,36 @@ public static class SceneLayoutReader
     }
 
     /// <summary>
-    /// Checks every layout file of the scenes folder, and lets each layout scene read the field values
-    /// its code uses (a start-up check: the game does not start with a broken layout). The pictures the
-    /// check loaded are released again; each scene loads its own when it is prepared.
+    /// Checks every layout file of the scenes folder (a start-up check: the game does not start with a
+    /// broken layout). With <paramref name="build"/> (the data assets are loaded and registered) a scene
+    /// that can be checked is built once, off screen, so that its components, fields, references and
+    /// wiring are checked too; the other files are read. The pictures the check loaded are released
+    /// again; each scene loads its own when it is prepared.
     /// </summary>
-    public static void CheckAll(AssetLibrary assets, IEnumerable<ISceneBuilder> scenes, DataReport report)
+    public static void CheckAll(GameRuntime runtime, DataReport report, bool build)
     {
-        var byName = scenes.OfType<LayoutScene>().ToDictionary(s => s.Name, StringComparer.Ordinal);
-        string directory = assets.PathOf($"{GameDataLoader.DataFolder}/{Folder}");
+        var byName = runtime.Scenes.Builders.OfType<ICheckedScene>().ToDictionary(s => s.Name, StringComparer.Ordinal);
+        string directory = runtime.Assets.PathOf($"{GameDataLoader.DataFolder}/{Folder}");
         var names = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>() : [];
         foreach (var name in names.Union(byName.Keys).Order(StringComparer.Ordinal))
         {
-            var layout = Load(assets, name, report, reportFieldReads: true);
-            if (layout is null)
+            if (build && byName.GetValueOrDefault(name) is { } scene)
             {
-                continue;
+                scene.Check(runtime, report);
             }
-            byName.GetValueOrDefault(name)?.CheckFields(layout);
-            foreach (var use in layout.Pictures())
+            else if (Load(runtime.Assets, name, report) is { } layout)
             {
-                assets.Release(use.Path);
+                ReleasePictures(runtime.Assets, layout);
             }
+        }
+    }
+
+    /// <summary>Releases the pictures a layout shows, which reading it or building it loaded.</summary>
+    public static void ReleasePictures(AssetLibrary assets, SceneLayout layout)
+    {
+        foreach (var use in layout.Pictures())
+        {
+            assets.Release(use.Path);
         }
     }
 
@@ -137,6 +146,7 @@ public static class SceneLayoutReader
             Label = LayoutPartsReader.Label(fields),
             Button = LayoutPartsReader.Button(fields),
             TextField = LayoutPartsReader.TextField(fields, labels),
+            Components = LayoutValueReader.Components(fields),
             Fields = LayoutValueReader.Fields(fields, fields.Path, references, fieldReads),
         };
         if ((entry.Button is not null || entry.TextField is not null) && entry.Image is null)
