@@ -40,8 +40,8 @@ public sealed class GameRuntime : IDisposable
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; } = new();
 
-    /// <summary>The component classes that scene layouts may name; the engine's own unless the game sets its catalog.</summary>
-    public ComponentCatalog Components { get; set; } = ComponentCatalog.EngineOnly;
+    /// <summary>The component classes that scene layouts may name: those of the engine and the app built on it, unless set.</summary>
+    public ComponentCatalog Components { get; set; } = ComponentCatalog.App;
     public SortingLayerTable SortingLayers { get; } = new();
     public DrawRegistry Drawing { get; }
     public SequenceRunner Sequences { get; }

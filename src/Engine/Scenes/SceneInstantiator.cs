@@ -51,12 +51,14 @@ public static class SceneInstantiator
         {
             AddParts(runtime, content, content.Object(entry.Name), entry);
         }
+        foreach (var entry in entries)
+        {
+            LayoutUi.AddTextField(content, content.Object(entry.Name), entry);
+        }
         ComponentBinder.Bind(content, entries);
         foreach (var entry in entries)
         {
-            var go = content.Object(entry.Name);
-            LayoutUi.AddTextField(content, go, entry);
-            go.SetActive(entry.Active);
+            content.Object(entry.Name).SetActive(entry.Active);
         }
     }
 
@@ -87,7 +89,7 @@ public static class SceneInstantiator
         {
             go.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = runtime.Assets.Sprite(picture.Path, picture.PixelsPerUnit);
+                r.Sprite = runtime.Assets.Sprite(picture.Path, picture.PixelsPerUnit, picture.Pivot);
                 if (picture.MaxRasterSide is { } side)
                 {
                     r.Sprite?.Picture?.LimitRasterSide(side);

@@ -1,7 +1,7 @@
 using Hearth;
 
 /// <summary>
-/// The food gallery's page layout, from the scene's layout file: bands in canvas units, the share of a
+/// The food gallery's page layout, set in the scene's layout file: bands in canvas units, the share of a
 /// cell a picture fills, text sizes and the mark colours.
 /// </summary>
 public sealed record FoodGalleryLook
@@ -21,22 +21,4 @@ public sealed record FoodGalleryLook
     public Color Better { get; init; } = Color.FromBytes(40, 140, 60);
     public Color Worse { get; init; } = Color.FromBytes(200, 40, 40);
 
-    /// <summary>The look set in a layout object's fields.</summary>
-    public static FoodGalleryLook From(LayoutObject entry) => new()
-    {
-        RowLabelWidth = entry.Field<float>("rowLabelWidth"),
-        TitleHeight = entry.Field<float>("titleHeight"),
-        HeaderHeight = entry.Field<float>("headerHeight"),
-        Margin = entry.Field<float>("margin"),
-        PictureFill = entry.Field<float>("pictureFill"),
-        TitleSize = entry.Field<float>("titleSize"),
-        RowLabelSize = entry.Field<float>("rowLabelSize"),
-        FoodIdSize = entry.Field<float>("foodIdSize"),
-        OverloadSize = entry.Field<float>("overloadSize"),
-        MissingSize = entry.Field<float>("missingSize"),
-        TasteSize = entry.Field<float>("tasteSize"),
-        Missing = entry.Field<Color>("missingColor"),
-        Better = entry.Field<Color>("betterColor"),
-        Worse = entry.Field<Color>("worseColor"),
-    };
 }

@@ -3,7 +3,7 @@ using Hearth.UI;
 using Orbelle.Core;
 using Orbelle.Network;
 
-/// <summary>Configures a runtime for this game: sorting layers, the component classes its layouts name, the build list and developer scenes.</summary>
+/// <summary>Configures a runtime for this game: sorting layers, the build list and developer scenes.</summary>
 public static class GameSetup
 {
     /// <summary>Dark brown text, readable on the cream backdrop of every scene.</summary>
@@ -12,7 +12,6 @@ public static class GameSetup
     public static void Configure(GameRuntime runtime, PlatformProfile profile = PlatformProfile.Desktop)
     {
         runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
-        runtime.Components = GameComponents.Catalog;
         runtime.GetSystem<UiSystem>().DefaultTextColor = TextColor;
         runtime.Scenes.SetBuildList(
         [
@@ -26,8 +25,8 @@ public static class GameSetup
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
-        runtime.Scenes.AddDeveloperScene(new SafeFrameSceneBuilder());
-        runtime.Scenes.AddDeveloperScene(new PressedPlaySceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new LayoutScene("Safe Frame"));
+        runtime.Scenes.AddDeveloperScene(new LayoutScene("Home Play Pressed"));
         foreach (var tasting in TastingSceneBuilder.All)
         {
             runtime.Scenes.AddDeveloperScene(tasting);

@@ -8,7 +8,7 @@ using Hearth;
 /// the scene empty, with every problem logged. The start-up check builds the scene once, off screen
 /// (<see cref="Check"/>), so that every problem of its layout and wiring stops the game before it starts.
 /// </summary>
-public abstract class LayoutScene(string name) : ISceneBuilder, ICheckedScene
+public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
 {
     /// <summary>
     /// How long one preparation step waits for the workers: a frame of a background load gives them this
@@ -37,8 +37,10 @@ public abstract class LayoutScene(string name) : ISceneBuilder, ICheckedScene
         Wire(SceneInstantiator.Build(runtime, layout));
     }
 
-    /// <summary>Does what the layout cannot say to the built objects (each scene says why).</summary>
-    protected abstract void Wire(SceneContent scene);
+    /// <summary>Does what the layout cannot say to the built objects (each scene says why); nothing for a scene that is all layout.</summary>
+    protected virtual void Wire(SceneContent scene)
+    {
+    }
 
     /// <summary>
     /// Reads the layout with every problem going to <paramref name="report"/>, builds it and wires it as

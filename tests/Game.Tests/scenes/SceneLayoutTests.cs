@@ -75,7 +75,7 @@ public sealed class SceneLayoutTests : IDisposable
 
     private static readonly string[] SceneNames =
         [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName,
-            SafeFrameSceneBuilder.SceneName, PressedPlaySceneBuilder.SceneName, .. TastingSceneBuilder.All.Select(t => t.Name)];
+            "Safe Frame", "Home Play Pressed", .. TastingSceneBuilder.All.Select(t => t.Name)];
 
     public static TheoryData<string> ShippedScenes => [.. SceneNames];
 

@@ -6,7 +6,8 @@ namespace Hearth;
 /// Gives the objects built from a layout the components it lists, and sets their fields: first every
 /// component is made (or, when a part of the object already made one of that type, taken), then every
 /// field is set, so that a reference may name a component of any object of the layout. A callback-list
-/// field gets one entry per call the layout names. Runs while the scene is built, before any creation
+/// field gets one entry per call the layout names: a method of a component, or with an argument also a
+/// settable property (the call sets it). Runs while the scene is built, before any creation
 /// callback. Each problem is reported as "object: Component.field: problem" and leaves the field as the
 /// component's default, so that one pass shows every problem of a scene.
 /// </summary>
@@ -100,10 +101,13 @@ public static class ComponentBinder
         }
         int parameters = call.Argument is null ? 0 : 1;
         var method = type.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(m => m.Name == call.Method && m.ReturnType == typeof(void) && m.GetParameters().Length == parameters && !m.IsGenericMethod);
+            .FirstOrDefault(m => m.Name == call.Method && m.ReturnType == typeof(void) && m.GetParameters().Length == parameters && !m.IsGenericMethod)
+            ?? (parameters == 1 ? type.Type.GetProperty(call.Method, BindingFlags.Public | BindingFlags.Instance)?.GetSetMethod() : null);
         if (method is null)
         {
-            problem = $"{type.Name} has no public method '{call.Method}' that takes {(parameters == 0 ? "no argument" : "one argument")} and returns nothing.";
+            problem = parameters == 0
+                ? $"{type.Name} has no public method '{call.Method}' that takes no argument and returns nothing."
+                : $"{type.Name} has no public method '{call.Method}' that takes one argument and returns nothing, nor a property of that name to set.";
             return null;
         }
         if (call.Argument is null)

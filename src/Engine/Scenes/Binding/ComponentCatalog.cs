@@ -29,10 +29,36 @@ public sealed class ComponentCatalog
         }
     }
 
-    /// <summary>The engine's own components only.</summary>
-    public static ComponentCatalog EngineOnly { get; } = new([typeof(Component).Assembly]);
+    private static readonly Lazy<ComponentCatalog> OfApp = new(() => new(AppAssemblies()));
+
+    /// <summary>
+    /// The components of the engine and of every assembly of the app that builds on it: the loaded ones
+    /// and those they reference, in turn. Found once, the first time a layout is built.
+    /// </summary>
+    public static ComponentCatalog App => OfApp.Value;
 
     public ComponentType? Find(string name) => byName.GetValueOrDefault(name);
+
+    private static List<Assembly> AppAssemblies()
+    {
+        string engine = typeof(Component).Assembly.GetName().Name!;
+        var found = new Dictionary<string, Assembly>(StringComparer.Ordinal);
+        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic));
+        while (pending.TryDequeue(out var assembly))
+        {
+            string name = assembly.GetName().Name!;
+            bool buildsOnEngine = name == engine || assembly.GetReferencedAssemblies().Any(r => r.Name == engine);
+            if (!buildsOnEngine || !found.TryAdd(name, assembly))
+            {
+                continue;
+            }
+            foreach (var reference in assembly.GetReferencedAssemblies().Where(r => !found.ContainsKey(r.Name!)))
+            {
+                pending.Enqueue(Assembly.Load(reference));
+            }
+        }
+        return [.. found.Values];
+    }
 
     public ComponentType? Find(Type type) => Find(type.FullName ?? type.Name);
 }

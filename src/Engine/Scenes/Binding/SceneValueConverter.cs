@@ -12,7 +12,7 @@ internal sealed class SceneValueConverter(SceneContent content) : LayoutValueCon
         _ when IsReferenceType(type) => "an object reference {\"object\": \"name\"}",
         _ when type == typeof(AudioClip) => "the path of a sound clip",
         _ when type == typeof(Sprite) => "the path of a picture",
-        _ when type.IsClass => $"the name of a {type.Name}",
+        _ when type.IsClass && type != typeof(string) && ItemTypeOf(type) is null => $"the name of a {type.Name}",
         _ => base.Expected(type),
     };
 

@@ -9,12 +9,14 @@ public enum LayoutValueKind
     Reference,
     List,
     Call,
+    Record,
 }
 
 /// <summary>
 /// One value of a layout field, as the file wrote it: a number, a text, true or false, a reference to
 /// an object by name (optionally to one of its components by type name), a list of values, or a call
-/// of a component's method (a persistent callback) with an optional argument.
+/// of a component's method (a persistent callback) with an optional argument, or a record: named values
+/// that make one value of a class or struct with those members.
 /// </summary>
 public sealed record LayoutValue(LayoutValueKind Kind)
 {
@@ -34,11 +36,16 @@ public sealed record LayoutValue(LayoutValueKind Kind)
     /// <summary>For a call: the argument passed to the method, null for a method without parameters.</summary>
     public LayoutValue? Argument { get; init; }
 
+    /// <summary>For a record: its member values by name.</summary>
+    public IReadOnlyDictionary<string, LayoutValue> Members { get; init; } = new Dictionary<string, LayoutValue>();
+
     public static LayoutValue Of(double number) => new(LayoutValueKind.Number) { Number = number };
     public static LayoutValue Of(string text) => new(LayoutValueKind.Text) { Text = text };
     public static LayoutValue Of(bool flag) => new(LayoutValueKind.Flag) { Flag = flag };
     public static LayoutValue ReferenceTo(string objectName, string? component = null) => new(LayoutValueKind.Reference) { Text = objectName, Component = component };
     public static LayoutValue ListOf(IReadOnlyList<LayoutValue> items) => new(LayoutValueKind.List) { Items = items };
+
+    public static LayoutValue RecordOf(IReadOnlyDictionary<string, LayoutValue> members) => new(LayoutValueKind.Record) { Members = members };
 
     public static LayoutValue CallOf(string objectName, string component, string method, LayoutValue? argument = null) =>
         new(LayoutValueKind.Call) { Text = objectName, Component = component, Method = method, Argument = argument };
@@ -51,6 +58,7 @@ public sealed record LayoutValue(LayoutValueKind Kind)
         LayoutValueKind.Flag => "true or false",
         LayoutValueKind.Reference => "an object reference",
         LayoutValueKind.Call => "a method call",
+        LayoutValueKind.Record => "a record of named values",
         _ => "a list",
     };
 }

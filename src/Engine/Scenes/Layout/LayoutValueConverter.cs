@@ -8,7 +8,8 @@ namespace Hearth;
 /// constant name), <see cref="Vector2"/>, <see cref="Vector3"/>, <see cref="Rect"/> ([x, y, width,
 /// height]), <see cref="Color"/> (a text "#rrggbb" or
 /// "#rrggbbaa") and lists of those (arrays, <c>List&lt;T&gt;</c>, <c>IReadOnlyList&lt;T&gt;</c>). Every number of
-/// a layout is read here. A derived converter adds the types that need a scene (references, resources).
+/// a layout is read here. A record of named values makes an object of any type with a parameterless
+/// constructor, its members converted in turn. A derived converter adds the types that need a scene (references, resources).
 /// </summary>
 public class LayoutValueConverter
 {
@@ -23,6 +24,10 @@ public class LayoutValueConverter
             return TryConvertList(value, type, itemType, out result, out problem);
         }
         result = ConvertPlain(value, type, out bool known);
+        if (!known && value.Kind == LayoutValueKind.Record)
+        {
+            return TryConvertRecord(value, type, out result, out problem);
+        }
         if (!known)
         {
             return TryConvertOther(value, type, out result, out problem);
@@ -122,6 +127,48 @@ public class LayoutValueConverter
         }
         known = false;
         return null;
+    }
+
+    /// <summary>
+    /// A record makes a new <paramref name="type"/> (it needs a parameterless constructor) and sets its public
+    /// fields and settable properties by name; a member's problem names it: "Look.margin: must be a number".
+    /// </summary>
+    private bool TryConvertRecord(LayoutValue value, Type type, out object? result, out string problem)
+    {
+        result = null;
+        problem = string.Empty;
+        if (type.IsAbstract || (type.IsClass && type.GetConstructor(Type.EmptyTypes) is null) || type == typeof(string))
+        {
+            problem = MustBe(value, type);
+            return false;
+        }
+        var made = Activator.CreateInstance(type)!;
+        foreach (var (name, member) in value.Members)
+        {
+            var field = type.GetField(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+            var property = field is null ? type.GetProperty(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance) : null;
+            var memberType = field?.FieldType ?? (property?.SetMethod is { IsPublic: true } ? property.PropertyType : null);
+            if (memberType is null || field is { IsInitOnly: true })
+            {
+                problem = $"{name}: a {type.Name} has no field '{name}'.";
+                return false;
+            }
+            if (!TryConvert(member, memberType, out var converted, out string memberProblem))
+            {
+                problem = $"{name}: {memberProblem}";
+                return false;
+            }
+            if (field is not null)
+            {
+                field.SetValue(made, converted);
+            }
+            else
+            {
+                property!.SetValue(made, converted);
+            }
+        }
+        result = made;
+        return true;
     }
 
     /// <summary>A list item's problem names the item: "[2]: must be a number, not a text."</summary>

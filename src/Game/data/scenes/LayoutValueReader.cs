@@ -113,8 +113,18 @@ public static class LayoutValueReader
                     : target.Component is null ? Problem(owner, path, "a call names the component whose method it calls.")
                     : LayoutValue.CallOf(target.Object, target.Component, target.Method,
                         element.TryGetProperty("argument", out var argument) ? Value(argument, path + ".argument", owner, references) : null);
+            case JsonValueKind.Object when !element.TryGetProperty("object", out _):
+                var members = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (Value(member.Value, $"{path}.{member.Name}", owner, references) is { } v)
+                    {
+                        members[member.Name] = v;
+                    }
+                }
+                return LayoutValue.RecordOf(members);
             default:
-                return Problem(owner, path, "must be a number, a text, true or false, a list, a reference {\"object\": \"name\"} (with \"component\": \"type\" for a component) or a call {\"object\", \"component\", \"method\"} (with an \"argument\").");
+                return Problem(owner, path, "must be a number, a text, true or false, a list, a reference {\"object\": \"name\"} (with \"component\": \"type\" for a component), a call {\"object\", \"component\", \"method\"} (with an \"argument\") or a record of named values.");
         }
     }
 
