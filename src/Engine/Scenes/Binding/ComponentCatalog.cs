@@ -52,13 +52,17 @@ public sealed class ComponentCatalog
             {
                 continue;
             }
-            foreach (var reference in assembly.GetReferencedAssemblies().Where(r => !found.ContainsKey(r.Name!)))
+            foreach (var reference in assembly.GetReferencedAssemblies().Where(r => !found.ContainsKey(r.Name!) && !IsPlatform(r.Name!)))
             {
                 pending.Enqueue(Assembly.Load(reference));
             }
         }
         return [.. found.Values];
     }
+
+    /// <summary>The runtime's own libraries, which never build on the engine and need not be loaded to be sure.</summary>
+    private static bool IsPlatform(string name) =>
+        name is "mscorlib" or "netstandard" || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal);
 
     public ComponentType? Find(Type type) => Find(type.FullName ?? type.Name);
 }
