@@ -5,7 +5,7 @@ namespace Hearth;
 /// <summary>
 /// One running game: clock, input, scenes, objects, drawing and the engine systems, driven by a
 /// backend. Frame order: input, fixed physics steps (systems, then behaviours), first-frame and
-/// every-frame callbacks, timed sequences, late systems (tweens, animators), pending destructions,
+/// every-frame callbacks, timed sequences, late systems (animators, then tweens), pending destructions,
 /// pending scene loads, drawing.
 /// </summary>
 public sealed class GameRuntime : IDisposable
