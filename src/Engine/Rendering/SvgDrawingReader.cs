@@ -9,7 +9,8 @@ namespace Hearth;
 /// <summary>
 /// Turns the bytes of an SVG file into a drawing from those bytes alone: no document type, no entity,
 /// no linked file, style sheet or address is read, so a picture can neither read other files nor reach
-/// the network. References inside the document ("#id") and data: addresses still work. A document
+/// the network. References inside the document ("#id") and data: addresses still work; a link that is
+/// not followed draws nothing, not a placeholder. A document
 /// nested deeper than <see cref="MaxDepth"/> elements is refused before the SVG library sees it.
 /// </summary>
 internal static class SvgDrawingReader
@@ -48,7 +49,9 @@ internal static class SvgDrawingReader
             return null;
         }
         using var stream = new MemoryStream(svg, writable: false);
-        var drawing = new SKSvg().Load(stream, Parameters);
+        var reader = new SKSvg();
+        reader.Settings.EnableBrokenImagePlaceholders = false;
+        var drawing = reader.Load(stream, Parameters);
         if (drawing is null)
         {
             Log.Error($"Picture '{path}' is not a readable SVG file.");
