@@ -10,8 +10,8 @@ namespace Hearth;
 /// Turns the bytes of an SVG file into a drawing from those bytes alone: no document type, no entity,
 /// no linked file, style sheet or address is read, so a picture can neither read other files nor reach
 /// the network. References inside the document ("#id") and data: addresses still work; a link that is
-/// not followed draws nothing, not a placeholder. A document
-/// nested deeper than <see cref="MaxDepth"/> elements is refused before the SVG library sees it.
+/// not followed draws nothing, not a placeholder. A document nested deeper than
+/// <see cref="MaxDepth"/> elements is refused before the SVG library sees it.
 /// </summary>
 internal static class SvgDrawingReader
 {

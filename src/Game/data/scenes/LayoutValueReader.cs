@@ -19,7 +19,12 @@ public static class LayoutValueReader
         }
         int max = allowZ ? 3 : 2;
         var numbers = new float[3];
-        if (items.Count < 2 || items.Count > max || Enumerable.Range(0, items.Count).Any(i => !JsonFields.IsFinite(items[i].Value, out numbers[i])))
+        bool valid = items.Count >= 2 && items.Count <= max;
+        for (int i = 0; valid && i < items.Count; i++)
+        {
+            valid = JsonFields.IsFinite(items[i].Value, out numbers[i]);
+        }
+        if (!valid)
         {
             fields.Error(field, allowZ ? "must be a vector [x, y] or [x, y, z] of finite numbers." : "must be a vector [x, y] of finite numbers.");
             return fallback;
