@@ -92,6 +92,17 @@ public sealed class SvgDrawingReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_link_that_is_not_followed_draws_nothing_in_its_place()
+    {
+        var path = Path.Combine(root, "assets", "art", "link.svg");
+        File.WriteAllText(path, Picture($"""<image href="{new Uri(Path.Combine(root, "decoys", "red.png")).AbsoluteUri}" width="20" height="20"/>"""));
+
+        var pixels = SvgPicture.Load(path)!.Rasterize(20, 20).GetPixels32();
+
+        Assert.All(pixels, p => Assert.Equal(0, p.A));
+    }
+
+    [Fact]
     public void References_inside_the_picture_and_data_addresses_still_draw()
     {
         var path = Path.Combine(root, "assets", "art", "inside.svg");
