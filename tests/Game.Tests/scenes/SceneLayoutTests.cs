@@ -21,13 +21,14 @@ public sealed class SceneLayoutTests : IDisposable
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": "tall" } } ] }""", "objects[0].picture.height: must be a finite number, not the text \"tall\"." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "peakScale": 0 } } ] }""", "objects[0].picture.peakScale: must be more than 0." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "maxRasterSide": 8 } } ] }""", "objects[0].picture.maxRasterSide: must be a whole number from 16 to 4096." },
-        { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of numbers." },
+        { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of finite numbers." },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "objects[1].name: 'A' is already the name of another object here." },
         { """{ "objects": [ { "name": "A", "canvas": { "sortingLayer": "Sky" } } ] }""", "objects[0].canvas.sortingLayer: 'Sky' is not one of Background, Behind, Default, OnTop, GUI, SafeFrame, ScreenFader, AboveFader." },
         { """{ "objects": [ { "name": "A", "colider": {} } ] }""", "objects[0].colider: is not a known field." },
         { """{ "objects": [ { "name": "A", "rect": {}, "button": {} } ] }""", "objects[0].image: is missing: a button or text field tints the image of its own object." },
         { """{ "objects": [ { "name": "F", "image": {}, "textField": { "text": "F", "placeholder": "P" } } ] }""", "objects[0].textField.text: 'F' is not an object with a label here." },
         { """{ "objects": [], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S", "fields": { "next": { "object": "A" } } } ] } ] }""", "templates[0].objects[0].fields.next: refers to 'A', which is not an object here." },
+        { """{ "objects": [ { "name": "A", "components": { "AudioSource": { "Volume": 2 } } } ] }""", "objects[0].components.AudioSource.Volume: is a volume: must be a number from 0 to 1, not the number 2." },
         { """{ "objects": [ { "instance": "t/Nothing", "name": "A" } ] }""", "objects[0].instance: 't/Nothing' is neither a template of this layout nor a file data/templates/t/Nothing.json." },
         { """{ "objects": [ { "instance": "t/Slot", "name": "A", "overrides": { "Lid": {} } } ], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S" } ] } ] }""",
             "objects[0].overrides.Lid: the template 't/Slot' has no object 'Lid'." },
@@ -40,6 +41,32 @@ public sealed class SceneLayoutTests : IDisposable
     {
         folder.Write("art/p.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 50 100\"/>");
         folder.Write(File, json);
+        var report = new DataReport();
+
+        var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
+
+        Assert.Null(layout);
+        Assert.Contains($"{File}: {expected}", report.Errors.Select(e => e.ToString()));
+    }
+
+    public static TheoryData<string, string> BadNumbers => new()
+    {
+        { """{ "name": "A", "position": [1e400, 0] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of finite numbers." },
+        { """{ "name": "A", "scale": [1, 1e39] }""", "objects[0].scale: must be a vector [x, y] or [x, y, z] of finite numbers." },
+        { """{ "name": "A", "rotation": -1e400 }""", "objects[0].rotation: must be a finite number, not the number -1e400." },
+        { """{ "name": "A", "fields": { "speed": 1e39 } }""", "objects[0].fields.speed: must be a finite number, not the number 1e39." },
+        { """{ "name": "A", "fields": { "points": [[0, 1e400]] } }""", "objects[0].fields.points[0][1]: must be a finite number, not the number 1e400." },
+        { """{ "name": "A", "fields": { "duration": -5 } }""", "objects[0].fields.duration: is a duration in seconds: must be a number of at least 0, not the number -5." },
+        { """{ "name": "A", "fields": { "volume": 1e30 } }""", "objects[0].fields.volume: is a volume: must be a number from 0 to 1, not the number 1e30." },
+        { """{ "name": "A", "fields": { "endAlpha": -0.1 } }""", "objects[0].fields.endAlpha: is an opacity: must be a number from 0 to 1, not the number -0.1." },
+        { """{ "name": "A", "fields": { "capacity": 2.5 } }""", "objects[0].fields.capacity: is a count: must be a whole number of at least 0, not the number 2.5." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_number_that_is_not_finite_or_out_of_its_natural_range_is_refused_with_the_rule(string item, string expected)
+    {
+        folder.Write(File, $$"""{ "objects": [ {{item}} ] }""");
         var report = new DataReport();
 
         var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
