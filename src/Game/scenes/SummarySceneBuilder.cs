@@ -16,7 +16,6 @@ public sealed class SummarySceneBuilder() : LayoutScene<SummarySceneBuilder.Sett
 
     protected override void Wire(SceneContent scene, Settings settings)
     {
-        PlateTemplate.Wire(scene);
         ContextKit.AddContext<Summary>(scene, settings.Context, "Summary", s =>
         {
             s.plateAnchor = scene.Object("Plate Anchor").Transform;

@@ -4,7 +4,8 @@ using Hearth;
 /// Reads and checks one scene layout file (data/scenes/&lt;scene name&gt;.json): its objects and its
 /// templates. Names are unique within the scene and within each template, a parent comes before its
 /// children, and every reference names an object of the same scene or template. An object list may
-/// place instances of templates (see <see cref="TemplateInstances"/>).
+/// place instances of templates (see <see cref="TemplateInstances"/>), and a template may take its
+/// objects "from" a template file shared by several scenes.
 /// </summary>
 public static class SceneLayoutReader
 {
@@ -64,7 +65,7 @@ public static class SceneLayoutReader
     {
         var parts = new LayoutPartsReader(references);
         var instances = new TemplateInstances(references.Assets, fields);
-        var objects = ReadObjects(fields, "objects", parts, fieldReads, instances);
+        var objects = ReadObjects(fields, fields.Objects("objects"), parts, fieldReads, instances);
         var templates = new List<LayoutTemplate>();
         var paths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var template in fields.Objects("templates", required: false))
@@ -74,7 +75,8 @@ public static class SceneLayoutReader
             {
                 template.Error("path", $"'{path}' is already the path of another template.");
             }
-            var members = ReadObjects(template, "objects", parts, fieldReads, instances);
+            var entries = template.Has("from") ? instances.Shared(template, "from") : template.Objects("objects");
+            var members = ReadObjects(template, entries, parts, fieldReads, instances);
             if (members.Count == 0)
             {
                 template.Error("objects", "must hold the template's root object.");
@@ -90,13 +92,13 @@ public static class SceneLayoutReader
         return new SceneLayout(fields.File, objects, templates, fieldReads is null ? null : (path, message) => fieldReads.Error(fields.File, path, message));
     }
 
-    private static List<LayoutObject> ReadObjects(JsonFields owner, string field, LayoutPartsReader parts, DataReport? fieldReads, TemplateInstances instances)
+    private static List<LayoutObject> ReadObjects(JsonFields owner, List<JsonFields> entries, LayoutPartsReader parts, DataReport? fieldReads, TemplateInstances instances)
     {
         var objects = new List<LayoutObject>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         var references = new List<(string Path, string Name)>();
         var labels = new List<(string Path, string Name)>();
-        foreach (var fields in instances.Expand(owner.Objects(field)))
+        foreach (var fields in instances.Expand(entries))
         {
             var entry = ReadObject(fields, parts, references, labels, fieldReads);
             if (!names.Add(entry.Name))

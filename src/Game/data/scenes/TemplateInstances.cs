@@ -101,6 +101,22 @@ public sealed class TemplateInstances(AssetLibrary assets, JsonFields layout)
         }
     }
 
+    /// <summary>
+    /// The objects of the shared template that a layout's template entry names in <paramref name="field"/>
+    /// (it registers that template under its own path); empty, reported, when there is no such file.
+    /// </summary>
+    public List<JsonFields> Shared(JsonFields entry, string field)
+    {
+        string name = entry.Text(field) ?? string.Empty;
+        string file = $"{GameDataLoader.DataFolder}/{Folder}/{name}.json";
+        if (!File.Exists(assets.PathOf(file)) || ReadShared(name) is not { } objects)
+        {
+            entry.Error(field, $"'{name}' is not a file {file}.");
+            return [];
+        }
+        return [.. objects.Select((o, i) => new JsonFields(JsonSerializer.SerializeToElement(o), file, $"objects[{i}]", entry.Report))];
+    }
+
     private JsonArray? Template(string path)
     {
         if (templates.TryGetValue(path, out var known))
