@@ -9,6 +9,8 @@ namespace Hearth;
 /// </summary>
 public sealed class ComponentCatalog
 {
+    private static readonly Lazy<ComponentCatalog> OfApp = new(() => new(AppAssemblies()));
+
     private readonly Dictionary<string, ComponentType> byName = new(StringComparer.Ordinal);
 
     public ComponentCatalog(IEnumerable<Assembly> assemblies)
@@ -28,8 +30,6 @@ public sealed class ComponentCatalog
             }
         }
     }
-
-    private static readonly Lazy<ComponentCatalog> OfApp = new(() => new(AppAssemblies()));
 
     /// <summary>
     /// The components of the engine and of every assembly of the app that builds on it: the loaded ones
@@ -63,6 +63,4 @@ public sealed class ComponentCatalog
     /// <summary>The runtime's own libraries, which never build on the engine and need not be loaded to be sure.</summary>
     private static bool IsPlatform(string name) =>
         name is "mscorlib" or "netstandard" || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal);
-
-    public ComponentType? Find(Type type) => Find(type.FullName ?? type.Name);
 }
