@@ -1,10 +1,19 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+
 namespace Kuchtik.DevGateway;
 
 /// <summary>How a development gateway is started: where it listens, where it keeps its data, its limits.</summary>
 public sealed record DevGatewayOptions
 {
-    /// <summary>Loopback port to listen on; 0 picks a free one (read it back from <see cref="DevGatewayServer.BaseUrl"/>).</summary>
+    /// <summary>Port to listen on; 0 picks a free one (read it back from <see cref="DevGatewayServer.BaseUrl"/>).</summary>
     public int Port { get; init; }
+
+    /// <summary>Address to listen on. Any but a loopback address serves off this machine and needs a <see cref="Certificate"/>.</summary>
+    public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
+
+    /// <summary>When set, the gateway serves HTTPS with this certificate (which must hold its private key) instead of plain HTTP.</summary>
+    public X509Certificate2? Certificate { get; init; }
 
     /// <summary>SQLite database file; created with its folder when missing. Ignored when <see cref="PostgresConnectionString"/> is set.</summary>
     public string? DatabasePath { get; init; }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -20,11 +21,23 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     public const string AppUuid = "5b3c8a2e-0c1d-4e7f-9a10-3c2b1d0e9f88";
 
     private readonly StringWriter console = new();
-    private readonly HttpClient http = new();
+    private readonly HttpClient http;
     private string? postgresDatabase;
     private DevGatewayOptions? options;
 
-    private GatewayHarness(string folder) => Folder = folder;
+    private GatewayHarness(string folder)
+    {
+        Folder = folder;
+        // Trusts the certificate the gateway was started with, and nothing the system would not trust.
+        http = new HttpClient(new SocketsHttpHandler
+        {
+            SslOptions =
+            {
+                RemoteCertificateValidationCallback = (_, certificate, _, errors) => errors == SslPolicyErrors.None
+                    || (options?.Certificate is { } trusted && certificate is not null && trusted.RawData.AsSpan().SequenceEqual(certificate.GetRawCertData())),
+            },
+        });
+    }
 
     public DevGatewayServer Server { get; private set; } = null!;
     public string Folder { get; }
