@@ -108,11 +108,17 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     }
 
     /// <summary>Posts a raw body to <paramref name="at"/>, or to <see cref="Server"/> when null.</summary>
-    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null)
+    public Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null) =>
+        PostAsync(service, new StringContent(body, new UTF8Encoding(false), "application/json"), at);
+
+    /// <summary>Posts <paramref name="content"/> (and disposes it): raw bytes, a stream sent chunked, …</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, HttpContent content, DevGatewayServer? at = null)
     {
-        using var content = new StringContent(body, new UTF8Encoding(false), "application/json");
-        using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        using (content)
+        {
+            using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
+            return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        }
     }
 
     /// <summary>A new access token of the demo application and its session ticket.</summary>

@@ -30,6 +30,10 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         using var document = await ParseAsync(context);
         if (document.Value is null)
         {
+            if (document.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                context.Response.Headers.Connection = "close";
+            }
             return Results.StatusCode(document.StatusCode);
         }
         if (EnvelopeReader.Read(document.Value.RootElement, out string problem) is not { } request)
@@ -89,20 +93,46 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         ? Results.Text(EnvelopeWriter.Write(answer), "application/json")
         : Results.StatusCode(result.StatusCode);
 
+    /// <summary>
+    /// Reads the whole body, at most the limit (also when it comes chunked, with no length announced), and
+    /// parses it; a body that is not JSON in Unicode text is refused like any other that is not JSON.
+    /// </summary>
     private async Task<ParsedBody> ParseAsync(HttpContext context)
     {
+        var body = new ArrayBufferWriter<byte>();
         try
         {
-            return new ParsedBody(await JsonDocument.ParseAsync(context.Request.Body, default, context.RequestAborted), StatusCodes.Status200OK);
-        }
-        catch (JsonException)
-        {
-            return new ParsedBody(null, StatusCodes.Status400BadRequest);
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(body.GetMemory(ReadChunk), context.RequestAborted)) > 0)
+            {
+                body.Advance(read);
+                if (body.WrittenCount > services.Options.MaxRequestBodyBytes)
+                {
+                    return ParsedBody.Refused(StatusCodes.Status413PayloadTooLarge);
+                }
+            }
         }
         catch (BadHttpRequestException e)
         {
             services.Options.Log(GatewayLogLevel.Warning, $"Request refused: {e.Message}");
-            return new ParsedBody(null, e.StatusCode);
+            return ParsedBody.Refused(e.StatusCode);
         }
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(body.WrittenMemory);
+        }
+        catch (JsonException)
+        {
+            return ParsedBody.Refused(StatusCodes.Status400BadRequest);
+        }
+        if (!UnicodeText.IsValid(body.WrittenSpan))
+        {
+            document.Dispose();
+            return ParsedBody.Refused(StatusCodes.Status400BadRequest);
+        }
+        return new ParsedBody(document, StatusCodes.Status200OK);
     }
+
+    private const int ReadChunk = 16 * 1024;
 }
