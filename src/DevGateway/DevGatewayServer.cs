@@ -163,7 +163,7 @@ public sealed class DevGatewayServer : IAsyncDisposable
         });
         var app = builder.Build();
         var services = new GatewayServices(options);
-        var endpoint = new GatewayEndpoint(new OperationTable(services), store, services);
+        var endpoint = new GatewayEndpoint(new OperationTable(services, store), store, services);
         app.MapPost("/rest/{service}/amfJson", (HttpContext context, string service) => endpoint.HandleAsync(context, service));
         return app;
     }

@@ -1,7 +1,9 @@
 using System.Buffers;
 using System.Data.Common;
+using System.Globalization;
 using System.Text.Json;
 using Kuchtik.DevGateway.Operations;
+using Kuchtik.DevGateway.Security;
 using Kuchtik.DevGateway.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -42,13 +44,11 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         }
         if (operations.Find(service, request.Operation) is not { } handler)
         {
-            return Answer(OperationResult.Error);
+            return Answer(context, OperationResult.Error);
         }
-        string address = context.Connection.RemoteIpAddress?.ToString() ?? "";
         try
         {
-            var result = await store.RunAsync(session => handler(new OperationCall(request.Fields, session, services.Now, address)));
-            return Answer(result);
+            return Answer(context, await handler(new OperationRequest(request.Fields, services.Now, ClientAddress.GroupOf(context.Connection.RemoteIpAddress))));
         }
         catch (DbException e)
         {
@@ -89,9 +89,14 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
 
     private const long DiscardFactor = 8;
 
-    private static IResult Answer(OperationResult result) => result.Answer is { } answer
-        ? Results.Text(EnvelopeWriter.Write(answer), "application/json")
-        : Results.StatusCode(result.StatusCode);
+    private static IResult Answer(HttpContext context, OperationResult result)
+    {
+        if (result.RetryAfter is { } wait)
+        {
+            context.Response.Headers.RetryAfter = ((long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+        }
+        return result.Answer is { } answer ? Results.Text(EnvelopeWriter.Write(answer), "application/json") : Results.StatusCode(result.StatusCode);
+    }
 
     /// <summary>
     /// Reads the whole body, at most the limit (also when it comes chunked, with no length announced), and
