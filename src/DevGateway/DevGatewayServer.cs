@@ -157,9 +157,7 @@ public sealed class DevGatewayServer : IAsyncDisposable
                 }
             });
             kestrel.AddServerHeader = false;
-            // The endpoint counts a body's bytes itself; the server's own check, which refuses a chunked body
-            // a little short of its limit, stays somewhat beyond as a backstop.
-            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes + 64 * 1024;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
         });
         var app = builder.Build();
         var services = new GatewayServices(options);
