@@ -26,7 +26,7 @@ internal sealed class LoginOperation(GatewayServices services, GatewayStore stor
         string loginKey = UserStorage.LoginKey(login);
         var begun = await store.RunAsync(async session =>
         {
-            var call = new OperationCall(request.Fields, session, request.Now);
+            var call = new OperationCall(request.Fields, session, request.Now, services.Keys);
             if (await call.LiveTokenAsync() is not { } token)
             {
                 return null;

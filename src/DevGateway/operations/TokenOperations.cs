@@ -54,7 +54,7 @@ internal sealed class TokenOperations(GatewayServices services, GatewayStore sto
     private async Task<OperationResult> CreateSwitchUserTokenAsync(OperationCall call)
     {
         if (!call.Fields.Int32("secret", out int secret) || await call.SignedInAsync() is not { } signedIn
-            || !services.Keys.Matches(signedIn.App.SwitchTokenKeyHash, secret)
+            || !call.KeyMatches(signedIn.App.SwitchTokenKeyHash, secret)
             || await UserStorage.FindByIdAsync(call.Session, signedIn.UserId) is not { } user)
         {
             return OperationResult.Error;
@@ -102,7 +102,7 @@ internal sealed class TokenOperations(GatewayServices services, GatewayStore sto
     {
         if (!call.Fields.Int32("clientIdHash", out int key) || await call.LiveTokenAsync() is not { } token
             || await ApplicationStorage.FindByIdAsync(call.Session, token.AppId) is not { } app
-            || !services.Keys.Matches(app.SwitchTokenKeyHash, key))
+            || !call.KeyMatches(app.SwitchTokenKeyHash, key))
         {
             return null;
         }
