@@ -41,6 +41,18 @@ public sealed class BadTextTests
         Assert.DoesNotContain(gateway.LogLines, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public async Task A_byte_order_mark_before_the_body_is_passed_over()
+    {
+        await using var gateway = await GatewayHarness.StartAsync(GatewayHarness.Sqlite);
+        var content = new ByteArrayContent([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Prefix + "\"getStatus\",\"data\":[{\"token\":\"t\"}]}]}")]);
+
+        var (status, text) = await gateway.PostAsync("Token", content);
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Contains("\"tokenStatus\":\"dead\"", text, StringComparison.Ordinal);
+    }
+
     [SkippableTheory]
     [MemberData(nameof(Databases.Both), MemberType = typeof(Databases))]
     public async Task Text_with_a_NUL_character_gets_the_ERROR_status_on_either_database(string database)

@@ -21,6 +21,8 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
     private const long DiscardFactor = 8;
     private const int ReadChunk = 16 * 1024;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private long Limit => services.Options.MaxRequestBodyBytes;
 
     public async Task<IResult> HandleAsync(HttpContext context, string service)
@@ -106,7 +108,8 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
 
     /// <summary>
     /// Reads the whole body, at most the limit (also when it comes chunked, with no length announced), and
-    /// parses it; a body that is not JSON in Unicode text is refused like any other that is not JSON.
+    /// parses it, after a UTF-8 byte-order mark if it has one; a body that is not JSON in Unicode text is
+    /// refused like any other that is not JSON.
     /// </summary>
     private async Task<ParsedBody> ParseAsync(HttpContext context)
     {
@@ -128,16 +131,21 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
             services.Options.Log(GatewayLogLevel.Warning, $"Request refused: {e.Message}");
             return ParsedBody.Refused(e.StatusCode);
         }
+        var json = body.WrittenMemory;
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(body.WrittenMemory);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException)
         {
             return ParsedBody.Refused(StatusCodes.Status400BadRequest);
         }
-        if (!UnicodeText.IsValid(body.WrittenSpan))
+        if (!UnicodeText.IsValid(json.Span))
         {
             document.Dispose();
             return ParsedBody.Refused(StatusCodes.Status400BadRequest);
