@@ -17,9 +17,10 @@ using Microsoft.Extensions.Logging;
 namespace Kuchtik.DevGateway;
 
 /// <summary>
-/// A development gateway, on loopback unless told otherwise (and then only over HTTPS). <see cref="StartAsync"/> creates the schema on first start,
-/// seeds the demo application and user, writes the console notice and returns once requests are answered;
-/// <see cref="StopAsync"/> (or disposing) stops it. Used by the standalone program and embedded by the game.
+/// A development gateway, on loopback unless told otherwise (and then over HTTPS only). <see cref="StartAsync"/>
+/// creates the schema on first start, seeds the demo application and user, writes the console notice and
+/// returns once requests are answered; <see cref="StopAsync"/> (or disposing) stops it. Used by the
+/// standalone program and embedded by the game.
 /// </summary>
 public sealed class DevGatewayServer : IAsyncDisposable
 {

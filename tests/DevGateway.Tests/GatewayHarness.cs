@@ -117,11 +117,11 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     /// the HTTP status, the answer's status when it came with 200, and the wait asked for when it did not.
     /// </summary>
     public async Task<(HttpStatusCode Status, string? Answer, TimeSpan? RetryAfter)> TryLoginAsync(
-        string token, string user, string password, IPAddress? from = null, DevGatewayServer? at = null)
+        string token, string user, string password, IPAddress? from = null)
     {
         string body = Envelope("login", new JsonObject { ["token"] = token, ["login"] = user, ["password"] = password, ["loginOnWeb"] = true });
         using var content = new StringContent(body, new UTF8Encoding(false), "application/json");
-        using var response = await ClientFrom(from ?? IPAddress.Loopback).PostAsync(new Uri((at ?? Server).BaseUrl, "rest/Token/amfJson"), content);
+        using var response = await ClientFrom(from ?? IPAddress.Loopback).PostAsync(new Uri(Server.BaseUrl, "rest/Token/amfJson"), content);
         if (response.StatusCode != HttpStatusCode.OK)
         {
             return (response.StatusCode, null, response.Headers.RetryAfter?.Delta);

@@ -131,6 +131,11 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
             services.Options.Log(GatewayLogLevel.Warning, $"Request refused: {e.Message}");
             return ParsedBody.Refused(e.StatusCode);
         }
+        catch (Exception e) when (e is IOException or OperationCanceledException)
+        {
+            // The client went away while sending; nobody reads the answer.
+            return ParsedBody.Refused(StatusCodes.Status400BadRequest);
+        }
         var json = body.WrittenMemory;
         if (json.Span.StartsWith(Utf8ByteOrderMark))
         {

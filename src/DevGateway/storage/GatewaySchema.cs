@@ -75,5 +75,6 @@ internal static class GatewaySchema
             address_group TEXT NOT NULL,
             signed_in_at BIGINT NOT NULL,
             PRIMARY KEY (user_id, address_group));
+        CREATE INDEX IF NOT EXISTS known_sign_ins_age ON known_sign_ins (signed_in_at);
         """;
 }
