@@ -84,4 +84,25 @@ public sealed class LoginLimitTests
         Assert.Equal(3, results.Count(r => r.Answer == "fail"));
         Assert.Equal(9, results.Count(r => r.Status == HttpStatusCode.TooManyRequests));
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(Databases.Both), MemberType = typeof(Databases))]
+    public async Task Failures_from_many_clients_at_once_are_all_answered_while_forgotten_counts_are_dropped(string database)
+    {
+        await using var gateway = await GatewayHarness.StartAsync(database, o => Limits()(o) with { LoginWindow = TimeSpan.FromMilliseconds(1) });
+        var (token, _) = await gateway.CreateTokenAsync();
+
+        var statuses = await Task.WhenAll(Enumerable.Range(0, 12).Select(client => Task.Run(async () =>
+        {
+            var answered = new List<HttpStatusCode>();
+            for (int i = 0; i < 15; i++)
+            {
+                gateway.Clock.Advance(TimeSpan.FromMilliseconds(1));
+                answered.Add((await gateway.TryLoginAsync(token, "user" + (i % 5), "guess", IPAddress.Parse($"127.0.0.{1 + (client % 4)}"))).Status);
+            }
+            return answered;
+        })));
+
+        Assert.All(statuses.SelectMany(s => s), status => Assert.Equal(HttpStatusCode.OK, status));
+    }
 }

@@ -27,7 +27,7 @@ internal sealed class GatewayStore(IGatewayDatabase database)
     {
         await using var connection = await database.OpenAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
-        T result = await work(new StoreSession(connection, transaction));
+        T result = await work(new StoreSession(connection, transaction, database.LockSkippingHeld));
         await transaction.CommitAsync(cancellation);
         return result;
     }

@@ -15,6 +15,12 @@ internal interface IGatewayDatabase : IAsyncDisposable
     string IdentityColumn { get; }
 
     /// <summary>
+    /// Ends a sub-query that locks the rows it picks, passing over those other transactions hold; empty where
+    /// transactions run one at a time anyway.
+    /// </summary>
+    string LockSkippingHeld { get; }
+
+    /// <summary>
     /// Held around each transaction when the engine takes one writer at a time (SQLite): waiting here is
     /// cheaper and fairer than the engine's own busy retries. Null when transactions may run side by side.
     /// </summary>

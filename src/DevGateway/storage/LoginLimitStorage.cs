@@ -29,8 +29,14 @@ internal static class LoginLimitStorage
     public static Task<int> ClearAsync(StoreSession session, string key) =>
         session.ExecuteAsync("DELETE FROM login_limits WHERE limit_key = @key", ("@key", key));
 
-    public static Task<int> DeleteForgottenAsync(StoreSession session, long forgottenBefore) =>
-        session.ExecuteAsync("DELETE FROM login_limits WHERE last_failure_at <= @forgotten", ("@forgotten", forgottenBefore));
+    /// <summary>
+    /// Drops the counts whose last failure is at or before <paramref name="forgottenBefore"/>, passing over rows
+    /// that other transactions hold: they lock by limit key, this would by age, and the two orders could deadlock.
+    /// </summary>
+    public static Task<int> DeleteForgottenAsync(StoreSession session, long forgottenBefore) => session.ExecuteAsync(
+        "DELETE FROM login_limits WHERE limit_key IN " +
+        $"(SELECT limit_key FROM login_limits WHERE last_failure_at <= @forgotten{session.LockSkippingHeld})",
+        ("@forgotten", forgottenBefore));
 
     public static async Task<bool> IsKnownAsync(StoreSession session, long userId, string addressGroup, long knownSince) =>
         await session.ScalarAsync(
@@ -39,7 +45,10 @@ internal static class LoginLimitStorage
 
     public static async Task RememberAsync(StoreSession session, long userId, string addressGroup, long now, long knownSince)
     {
-        await session.ExecuteAsync("DELETE FROM known_sign_ins WHERE signed_in_at <= @since", ("@since", knownSince));
+        await session.ExecuteAsync(
+            "DELETE FROM known_sign_ins WHERE (user_id, address_group) IN " +
+            $"(SELECT user_id, address_group FROM known_sign_ins WHERE signed_in_at <= @since{session.LockSkippingHeld})",
+            ("@since", knownSince));
         await session.ExecuteAsync(
             "INSERT INTO known_sign_ins (user_id, address_group, signed_in_at) VALUES (@user, @group, @now) " +
             "ON CONFLICT (user_id, address_group) DO UPDATE SET signed_in_at = excluded.signed_in_at",

@@ -33,6 +33,8 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
 
     public string IdentityColumn => "INTEGER PRIMARY KEY";
 
+    public string LockSkippingHeld => "";
+
     public SemaphoreSlim? TransactionGate { get; } = new(1, 1);
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancellation)
