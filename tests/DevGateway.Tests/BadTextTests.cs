@@ -41,15 +41,22 @@ public sealed class BadTextTests
         Assert.DoesNotContain(gateway.LogLines, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
-    [SkippableFact]
-    public async Task A_byte_order_mark_before_the_body_is_passed_over()
+    public static TheoryData<string, byte[]> GoodBodies => new()
+    {
+        { "a byte-order mark before the body", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Prefix + "\"getStatus\",\"data\":[{\"token\":\"t\"}]}]}")] },
+        { "an escaped backslash before the letters ud800", Encoding.UTF8.GetBytes(Prefix + "\"getStatus\",\"data\":[{\"token\":\"\\\\ud800\"}]}]}") },
+        { "a surrogate pair escape", Encoding.UTF8.GetBytes(Prefix + "\"getStatus\",\"data\":[{\"token\":\"\\ud83d\\ude00\"}]}]}") },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(GoodBodies))]
+    public async Task Unicode_text_is_read_as_before(string why, byte[] body)
     {
         await using var gateway = await GatewayHarness.StartAsync(GatewayHarness.Sqlite);
-        var content = new ByteArrayContent([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Prefix + "\"getStatus\",\"data\":[{\"token\":\"t\"}]}]}")]);
 
-        var (status, text) = await gateway.PostAsync("Token", content);
+        var (status, text) = await gateway.PostAsync("Token", new ByteArrayContent(body));
 
-        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(status == HttpStatusCode.OK, $"{why}: {(int)status}");
         Assert.Contains("\"tokenStatus\":\"dead\"", text, StringComparison.Ordinal);
     }
 
