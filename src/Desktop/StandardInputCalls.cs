@@ -9,7 +9,8 @@ namespace Kuchtik.Desktop;
 /// hands them to the main thread through <see cref="ExternalCalls"/>; it ends at the end of the input or,
 /// once disposed, at the next line, and no failure of the input ends the process. A byte-order mark at
 /// the start of a line is dropped. A line's text is never logged, as it may carry a token, and a line
-/// longer than <see cref="MaxLineLength"/> is skipped whole without being held in memory.
+/// longer than <see cref="MaxLineLength"/> is skipped whole without being held in memory. Each kind of
+/// complaint about a line is logged at most once a second, with a count of the ones left out.
 /// </summary>
 internal sealed class StandardInputCalls : IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed class StandardInputCalls : IDisposable
 
     private readonly ExternalCalls calls;
     private readonly TextReader input;
+    private readonly LogThrottle tooLongLines = new(LogLevel.Error, TimeSpan.FromSeconds(1));
+    private readonly LogThrottle notCalls = new(LogLevel.Error, TimeSpan.FromSeconds(1));
     private readonly Thread reader;
     private volatile bool stopped;
 
@@ -109,7 +112,7 @@ internal sealed class StandardInputCalls : IDisposable
                 line = line.TrimStart(ByteOrderMark);
                 if (tooLong)
                 {
-                    Log.Error($"Standard input line {number} is longer than {MaxLineLength} characters; ignored.");
+                    tooLongLines.Write($"Standard input line {number} is longer than {MaxLineLength} characters; ignored.");
                     continue;
                 }
                 if (line.Length == 0)
@@ -122,7 +125,7 @@ internal sealed class StandardInputCalls : IDisposable
                 }
                 else
                 {
-                    Log.Error($"Standard input line {number} is not a call (\"Method argument\"); ignored.");
+                    notCalls.Write($"Standard input line {number} is not a call (\"Method argument\"); ignored.");
                 }
             }
         }
@@ -131,5 +134,7 @@ internal sealed class StandardInputCalls : IDisposable
             // The last stop for this thread: an exception here would end the whole process.
             Log.Error($"Reading calls from standard input stopped: {e.GetType().Name}: {e.Message}");
         }
+        tooLongLines.Flush();
+        notCalls.Flush();
     }
 }

@@ -59,6 +59,23 @@ public sealed class StandardInputReaderTests : IDisposable
         Assert.Empty(received);
     }
 
+    [Fact]
+    public void A_flood_of_lines_that_are_no_calls_gives_a_line_a_second_and_a_count_of_the_rest()
+    {
+        using var log = Log.Capture();
+        var bytes = new byte[200 * 1024];
+        new Random(7).NextBytes(bytes);
+        string flood = System.Text.Encoding.Latin1.GetString(bytes).Replace("\n", "!\n", StringComparison.Ordinal);
+
+        using var reader = StandardInputCalls.Start(runtime.GetSystem<ExternalCalls>(), new StringReader(flood));
+        Assert.True(SpinWait.SpinUntil(() => !reader.IsReading, 10_000));
+
+        var complaints = log.Messages(LogLevel.Error).ToArray();
+        Assert.InRange(complaints.Length, 2, 4);
+        Assert.StartsWith("Standard input line 1 is not a call", complaints[0], StringComparison.Ordinal);
+        Assert.Matches("^[0-9]{3,} more lines like that were left out\\.$", complaints[^1]);
+    }
+
     private sealed class Receiver : Behaviour, IExternalCallReceiver
     {
         public List<string> Received { get; set; } = [];

@@ -15,6 +15,7 @@ public sealed class WebProfileTests
             ApplicationStart {"status":"OK","flashvars":{"token":"{{{Token}}}","sessionTicket":12},"player":{"nick":"ema","logged":"true"}}
             SoundMute True
             SoundMute perhaps
+            SoundMute tok-SECRET-4
             ContestFormClosed 2
 
             """;
@@ -24,13 +25,14 @@ public sealed class WebProfileTests
 
             Assert.True(exitCode == 0, output);
             Assert.Matches("""(?s)Lumko instance init.*ApplicationStart\( \{.*"token":"\*\*\*".*\} \).*SoundMute\( 0 \).*Scene loaded: 1 Home""", output);
-            Assert.Contains("SoundMute: \"perhaps\" is not True or False; nothing changed.", output, StringComparison.Ordinal);
-            Assert.Contains("ContestFormClosed: \"2\" is not True or False; nothing changed.", output, StringComparison.Ordinal);
+            Assert.Contains("SoundMute: a text of 7 characters (letters) is not True or False; nothing changed.", output, StringComparison.Ordinal);
+            Assert.Contains("ContestFormClosed: a text of 1 character (digits) is not True or False; nothing changed.", output, StringComparison.Ordinal);
             Assert.Single(Regex.Matches(output, "Scene loaded: 1 Home"));
             foreach (var file in Directory.GetFiles(home, "*", SearchOption.AllDirectories).Append(null))
             {
                 string text = file is null ? output : File.ReadAllText(file);
                 Assert.DoesNotContain(Token[4..], text, StringComparison.Ordinal);
+                Assert.DoesNotContain("SECRET", text, StringComparison.Ordinal);
             }
         }
         finally

@@ -24,6 +24,8 @@ public sealed class SecretHasherTests
         { "another scheme", "md5$1$c2FsdA==$aGFzaA==" },
         { "no iteration count", "pbkdf2-sha512$$AAAAAAAAAAAAAAAAAAAAAA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=" },
         { "zero iterations", "pbkdf2-sha512$0$AAAAAAAAAAAAAAAAAAAAAA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=" },
+        { "too few iterations to protect", "pbkdf2-sha512$9999$AAAAAAAAAAAAAAAAAAAAAA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=" },
+        { "iterations that would take hours", "pbkdf2-sha512$2000000000$AAAAAAAAAAAAAAAAAAAAAA==$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=" },
         { "salt not Base64", "pbkdf2-sha512$10$not*base64$AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=" },
         { "hash too short", "pbkdf2-sha512$10$AAAAAAAAAAAAAAAAAAAAAA==$AAAA" },
         { "a part too many", "pbkdf2-sha512$10$AAAAAAAAAAAAAAAAAAAAAA==$AAAA$AAAA" },

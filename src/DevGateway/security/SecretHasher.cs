@@ -6,11 +6,15 @@ namespace Kuchtik.DevGateway.Security;
 
 /// <summary>
 /// Salted PBKDF2 (HMAC-SHA512, as ASP.NET Core Identity hashes passwords) hashes for low-entropy secrets: passwords and the 32-bit application keys.
-/// The stored text is "pbkdf2-sha512$iterations$salt$hash" with salt and hash in Base64.
+/// The stored text is "pbkdf2-sha512$iterations$salt$hash" with salt and hash in Base64. A stored iteration
+/// count outside <see cref="MinIterations"/>–<see cref="MaxIterations"/> marks a damaged row: it matches
+/// nothing, so that a forged count can neither weaken a hash nor keep a check busy for hours.
 /// </summary>
 internal static class SecretHasher
 {
     private const string Scheme = "pbkdf2-sha512";
+    public const int MinIterations = 10_000;
+    public const int MaxIterations = 1_000_000;
     private const int Iterations = 100_000;
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
@@ -29,7 +33,8 @@ internal static class SecretHasher
     {
         string[] parts = stored.Split('$');
         if (parts.Length != 4 || parts[0] != Scheme
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int iterations) || iterations < 1)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int iterations)
+            || iterations is < MinIterations or > MaxIterations)
         {
             return false;
         }

@@ -27,6 +27,7 @@ internal static class ApplicationStorage
         session.ExecuteAsync("UPDATE applications SET signature_key_hash = @hash WHERE id = @id", ("@hash", hash), ("@id", id));
 
     private static ApplicationRecord Read(DbDataReader r) => new(
-        r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4),
-        r.GetInt64(5) != 0, r.GetInt64(6) != 0, (int)r.GetInt64(7), r.GetString(8), r.GetString(9), r.GetString(10), r.GetString(11));
+        RowValues.Number(r, 0), RowValues.Text(r, 1), RowValues.Text(r, 2), RowValues.Text(r, 3), RowValues.Text(r, 4),
+        RowValues.Number(r, 5) != 0, RowValues.Number(r, 6) != 0, (int)Math.Clamp(RowValues.Number(r, 7), 0, int.MaxValue),
+        RowValues.Text(r, 8), RowValues.Text(r, 9), RowValues.Text(r, 10), RowValues.Text(r, 11));
 }

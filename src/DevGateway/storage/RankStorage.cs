@@ -20,5 +20,5 @@ internal static class RankStorage
     public static Task<List<RankRow>> TopAsync(StoreSession session, long appId, int limit) => session.ListAsync(
         "SELECT u.nick, r.slot_number, r.score FROM ranks r JOIN users u ON u.id = r.user_id " +
         "WHERE r.app_id = @app ORDER BY r.score DESC, r.saved_at ASC LIMIT @limit",
-        r => new RankRow(r.GetString(0), (int)r.GetInt64(1), (int)r.GetInt64(2)), ("@app", appId), ("@limit", (long)limit));
+        r => new RankRow(RowValues.Text(r, 0), (int)RowValues.Number(r, 1), (int)RowValues.Number(r, 2)), ("@app", appId), ("@limit", (long)limit));
 }

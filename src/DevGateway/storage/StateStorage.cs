@@ -5,7 +5,7 @@ internal static class StateStorage
 {
     public static Task<List<SlotRecord>> ListSlotsAsync(StoreSession session, long appId, long userId) => session.ListAsync(
         "SELECT slot_number, metadata FROM app_slots WHERE app_id = @app AND user_id = @user ORDER BY slot_number",
-        r => new SlotRecord((int)r.GetInt64(0), r.GetString(1)), ("@app", appId), ("@user", userId));
+        r => new SlotRecord((int)RowValues.Number(r, 0), RowValues.Text(r, 1)), ("@app", appId), ("@user", userId));
 
     /// <summary>Replaces the slot's metadata and all its states. Upserting the slot row first locks it against a parallel save.</summary>
     public static async Task SaveSlotAsync(StoreSession session, long appId, long userId, int slot, string metadata, IReadOnlyList<NamedState> states)

@@ -24,5 +24,5 @@ internal static class TokenStorage
         session.ExecuteAsync("DELETE FROM access_tokens WHERE expires_at <= @now", ("@now", now));
 
     private static AccessTokenRecord Read(DbDataReader r) =>
-        new(r.GetString(0), r.GetInt64(1), (int)r.GetInt64(2), r.IsDBNull(3) ? null : r.GetInt64(3));
+        new(RowValues.Text(r, 0), RowValues.Number(r, 1), (int)RowValues.Number(r, 2), RowValues.NumberOrNull(r, 3));
 }

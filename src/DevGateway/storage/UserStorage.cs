@@ -23,5 +23,6 @@ internal static class UserStorage
     /// <summary>The form in which a login name is looked up: every spelling with the same key names the same user.</summary>
     public static string LoginKey(string login) => login.Trim().ToUpperInvariant();
 
-    private static UserRecord Read(DbDataReader r) => new(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4));
+    private static UserRecord Read(DbDataReader r) =>
+        new(RowValues.Number(r, 0), RowValues.Text(r, 1), RowValues.Text(r, 2), RowValues.Text(r, 3), RowValues.Text(r, 4));
 }

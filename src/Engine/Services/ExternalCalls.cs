@@ -7,11 +7,13 @@ namespace Hearth;
 /// argument for the object of a given name. <see cref="Post"/> may be called from any thread; the calls
 /// are delivered on the main thread at the start of the next frame, in the order posted, to the
 /// <see cref="IExternalCallReceiver"/> components of the first active object of that name.
-/// Obtain the system on the main thread before handing it to another thread.
+/// Obtain the system on the main thread before handing it to another thread. A call that reaches no one is
+/// logged at most once a second, so that a flood of bad calls cannot flood the log.
 /// </summary>
 public sealed class ExternalCalls : RuntimeSystem
 {
     private readonly ConcurrentQueue<(string Target, string Method, string Argument)> pending = new();
+    private readonly LogThrottle undelivered = new(LogLevel.Error, TimeSpan.FromSeconds(1));
 
     public override int Order => -1000;
 
@@ -30,7 +32,7 @@ public sealed class ExternalCalls : RuntimeSystem
         var receiver = Runtime.Objects.FirstOrDefault(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Name == target);
         if (receiver is null)
         {
-            Log.Error($"Call '{method}' was not delivered: no active object is called '{target}'.");
+            undelivered.Write($"Call '{method}' was not delivered: no active object is called '{target}'.");
             return;
         }
         foreach (var component in receiver.GetComponents<IExternalCallReceiver>())
@@ -48,6 +50,6 @@ public sealed class ExternalCalls : RuntimeSystem
                 return;
             }
         }
-        Log.Error($"Call '{method}' was not delivered: '{target}' has no such call.");
+        undelivered.Write($"Call '{method}' was not delivered: '{target}' has no such call.");
     }
 }

@@ -26,7 +26,7 @@ public sealed class IntegrativeContainer
     {
         if (!bool.TryParse(value, out bool shown))
         {
-            Trace.LogError($"ContestFormClosed: {PageCallText.Quote(value)} is not True or False; nothing changed.", force: true);
+            Trace.LogError($"ContestFormClosed: {PageCallText.Describe(value)} is not True or False; nothing changed.", force: true);
             return;
         }
         Trace.Log($"ContestFormClosed( {shown} )");

@@ -185,7 +185,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
     {
         if (!bool.TryParse(value, out bool mute))
         {
-            Trace.LogError($"SoundMute: {PageCallText.Quote(value)} is not True or False; nothing changed.", force: true);
+            Trace.LogError($"SoundMute: {PageCallText.Describe(value)} is not True or False; nothing changed.", force: true);
             return;
         }
         float volume = mute ? 0f : 1f;

@@ -1,28 +1,35 @@
-using Hearth;
-using Orbelle.Tools;
-
 namespace Orbelle.Core;
 
 /// <summary>
-/// Shows a text that came from outside the game in a log line. Only a short text is shown (quoted, its
-/// control characters escaped, its secret shapes masked); anything longer may be a token sent to the
-/// wrong call and is described by its length alone.
+/// Names a text that came from outside the game in a log line by its length and the kinds of character it
+/// holds, never by its characters: a bad argument may be a token sent to the wrong call.
 /// </summary>
 internal static class PageCallText
 {
-    /// <summary>The longest text that is shown.</summary>
-    public const int MaxShown = 16;
-
-    public static string Quote(string? text)
+    public static string Describe(string? text)
     {
         if (text is null)
         {
             return "null";
         }
-        if (text.Length > MaxShown)
+        if (text.Length == 0)
         {
-            return $"a text of {text.Length} characters";
+            return "an empty text";
         }
-        return $"\"{LogFormat.Escape(SecretMask.InText(text))}\"";
+        var kinds = new List<string>(4);
+        Add(kinds, text.Any(char.IsLetter), "letters");
+        Add(kinds, text.Any(char.IsDigit), "digits");
+        Add(kinds, text.Any(char.IsWhiteSpace), "spaces");
+        Add(kinds, text.Any(c => !char.IsLetterOrDigit(c) && !char.IsWhiteSpace(c)), "other characters");
+        string listed = kinds.Count == 1 ? kinds[0] : $"{string.Join(", ", kinds[..^1])} and {kinds[^1]}";
+        return text.Length == 1 ? $"a text of 1 character ({listed})" : $"a text of {text.Length} characters ({listed})";
+    }
+
+    private static void Add(List<string> kinds, bool present, string kind)
+    {
+        if (present)
+        {
+            kinds.Add(kind);
+        }
     }
 }

@@ -16,4 +16,26 @@ public sealed class LogFormatTests
         Assert.EndsWith("[Info] " + shown, line, StringComparison.Ordinal);
         Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029');
     }
+
+    [Theory]
+    [InlineData(LogFormat.MaxMessageLength, false)]
+    [InlineData(LogFormat.MaxMessageLength + 1, true)]
+    [InlineData(1 << 20, true)]
+    public void A_long_message_is_cut_at_the_stated_length_with_a_mark(int length, bool cut)
+    {
+        string line = LogFormat.Line(LogLevel.Error, new string('a', length));
+
+        Assert.Equal(cut, line.EndsWith($"… [cut: {length} characters in all]", StringComparison.Ordinal));
+        Assert.Equal(Math.Min(length, LogFormat.MaxMessageLength), line.Split('…')[0].Count(c => c == 'a'));
+    }
+
+    [Fact]
+    public void A_cut_never_splits_a_character_in_two()
+    {
+        string message = new string('a', LogFormat.MaxMessageLength - 1) + "😀" + "tail";
+
+        string cut = LogFormat.Cut(message);
+
+        Assert.StartsWith(new string('a', LogFormat.MaxMessageLength - 1) + "…", cut, StringComparison.Ordinal);
+    }
 }

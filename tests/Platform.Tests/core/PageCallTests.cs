@@ -129,7 +129,7 @@ public sealed class PageCallTests
 
         Assert.Equal(0.5f, audio.ListenerVolume);
         var error = Assert.Single(log.Messages(LogLevel.Error));
-        Assert.StartsWith("⁞⁞⁞ SoundMute: \"", error, StringComparison.Ordinal);
+        Assert.StartsWith("⁞⁞⁞ SoundMute: a text of ", error, StringComparison.Ordinal);
         Assert.DoesNotContain('\u0007', error);
     }
 
