@@ -1,5 +1,6 @@
 using System.Net;
 using System.Security.Cryptography;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
@@ -16,8 +17,15 @@ public sealed class SlowCheckTests
     {
         await using var gateway = await GatewayHarness.StartAsync(GatewayHarness.Sqlite);
         var (token, ticket) = await gateway.CreateTokenAsync();
-        // A stored hash of eight million iterations, which takes seconds to check and matches nothing.
-        string slowHash = string.Join('$', "pbkdf2-sha512", "8000000",
+        Task<(HttpStatusCode Status, JsonElement Data)> SendAsync() => operation == "login"
+            ? gateway.CallAsync("Token", "login", new JsonObject { ["token"] = token, ["login"] = "demo", ["password"] = "guess", ["loginOnWeb"] = true })
+            : gateway.CallAsync("Metric", "incrementCounter", new JsonObject { ["key"] = "k", ["increment"] = 1, ["signature"] = ticket, ["token"] = token });
+        Task<JsonElement> StatusAsync() => gateway.AnswerAsync("ServerStatus", "getServerStatus", new JsonObject { ["token"] = token });
+        // Both requests once with the usual hash first, so that neither waits for its code to be compiled below.
+        await SendAsync();
+        await StatusAsync();
+        // A stored hash of the most iterations accepted, ten times the usual, which matches nothing.
+        string slowHash = string.Join('$', "pbkdf2-sha512", "1000000",
             Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)), Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)));
         await using (var connection = new SqliteConnection($"Data Source={gateway.DatabasePath}"))
         {
@@ -28,16 +36,16 @@ public sealed class SlowCheckTests
             await update.ExecuteNonQueryAsync();
         }
 
-        var slow = operation == "login"
-            ? gateway.CallAsync("Token", "login", new JsonObject { ["token"] = token, ["login"] = "demo", ["password"] = "guess", ["loginOnWeb"] = true })
-            : gateway.CallAsync("Metric", "incrementCounter", new JsonObject { ["key"] = "k", ["increment"] = 1, ["signature"] = ticket, ["token"] = token });
-        await Task.Delay(TimeSpan.FromMilliseconds(300));
-        var status = await gateway.AnswerAsync("ServerStatus", "getServerStatus", new JsonObject { ["token"] = token });
+        var slow = Enumerable.Range(0, 3).Select(_ => SendAsync()).ToList();
+        await Task.Delay(TimeSpan.FromMilliseconds(100));
+        var status = await StatusAsync();
 
-        Assert.False(slow.IsCompleted, $"getServerStatus waited for the {operation}'s check");
+        Assert.False(slow.Any(s => s.IsCompleted), $"getServerStatus waited for a {operation}'s check");
         Assert.Equal("ok", status.GetProperty("status").GetString());
-        var (httpStatus, answer) = await slow;
-        Assert.Equal(HttpStatusCode.OK, httpStatus);
-        Assert.Equal(operation == "login" ? "fail" : "ERROR", answer.GetProperty("status").GetString());
+        foreach (var (httpStatus, answer) in await Task.WhenAll(slow))
+        {
+            Assert.Equal(HttpStatusCode.OK, httpStatus);
+            Assert.Equal(operation == "login" ? "fail" : "ERROR", answer.GetProperty("status").GetString());
+        }
     }
 }

@@ -15,7 +15,7 @@ internal static class LoginLimitStorage
     public static Task<FailureCount?> LockAsync(StoreSession session, string key) => session.SingleAsync(
         "INSERT INTO login_limits (limit_key, failures, last_failure_at) VALUES (@key, 0, 0) " +
         "ON CONFLICT (limit_key) DO UPDATE SET failures = login_limits.failures RETURNING failures, last_failure_at",
-        r => new FailureCount(r.GetInt64(0), r.GetInt64(1)), ("@key", key));
+        r => new FailureCount(RowValues.Number(r, 0), RowValues.Number(r, 1)), ("@key", key));
 
     /// <summary>Counts one more failure, starting again from one when the last was at or before <paramref name="forgottenBefore"/>.</summary>
     public static Task<int> AddFailureAsync(StoreSession session, string key, long now, long forgottenBefore) => session.ExecuteAsync(
