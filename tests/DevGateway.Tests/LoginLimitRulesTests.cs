@@ -1,5 +1,4 @@
 using Kuchtik.DevGateway.Security;
-using Kuchtik.DevGateway.Storage;
 
 namespace Kuchtik.DevGateway.Tests;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Kuchtik.DevGateway.Storage;
 
 /// <summary>
