@@ -36,7 +36,7 @@ internal static class LoadRun
         string password = await DevGatewayServer.ResetDemoPasswordAsync(options);
         await (await DevGatewayServer.StartAsync(options)).StopAsync();
         var environment = new Dictionary<string, string> { ["KUCHTIK_GATEWAY_POSTGRES"] = postgres };
-        var gateways = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => GatewayProcess.StartAsync(["--port", "0", "--postgres"], environment)));
+        var gateways = await GatewayProcess.StartManyAsync(count, ["--port", "0", "--postgres"], environment);
         try
         {
             return await MeasureAsync(name, gateways.Select(g => g.BaseUrl).ToList(), gateways[0].DemoUserName, password, requests, clients, loginEvery: 0);

@@ -71,6 +71,24 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
         return gateway;
     }
 
+    /// <summary>Starts <paramref name="count"/> programs at once; when one fails to start, the others are stopped again before it throws.</summary>
+    public static async Task<GatewayProcess[]> StartManyAsync(int count, IEnumerable<string> arguments, IReadOnlyDictionary<string, string> environment)
+    {
+        var starting = Enumerable.Range(0, count).Select(_ => StartAsync(arguments, environment)).ToArray();
+        try
+        {
+            return await Task.WhenAll(starting);
+        }
+        catch (InvalidOperationException)
+        {
+            foreach (var started in starting.Where(t => t.IsCompletedSuccessfully))
+            {
+                await started.Result.DisposeAsync();
+            }
+            throw;
+        }
+    }
+
     public string ErrorOutput
     {
         get

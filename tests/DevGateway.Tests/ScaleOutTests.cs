@@ -20,7 +20,7 @@ public sealed class ScaleOutTests
         try
         {
             var environment = new Dictionary<string, string> { [GatewayCommandLine.PostgresVariable] = database };
-            gateways.AddRange(await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => GatewayProcess.StartAsync(["--port", "0", "--postgres"], environment))));
+            gateways.AddRange(await GatewayProcess.StartManyAsync(3, ["--port", "0", "--postgres"], environment));
 
             Assert.Single(gateways.Select(g => g.ApplicationUuid).Distinct());
             string password = Assert.Single(gateways, g => g.NewPassword is not null).NewPassword!;
