@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Hearth;
 using Orbelle.Core;
 using Orbelle.Network;
@@ -364,21 +362,7 @@ public sealed class Services
 
     private static string Code(long code) => code.ToString(CultureInfo.InvariantCulture);
 
-    private static string MaskedConfig(string? config)
-    {
-        if (string.IsNullOrEmpty(config))
-        {
-            return string.Empty;
-        }
-        try
-        {
-            return JsonNode.Parse(config) is { } node ? SecretMask.HideSecretsIn(node).ToJsonString() : string.Empty;
-        }
-        catch (JsonException)
-        {
-            return SecretMask.InText(config);
-        }
-    }
+    private static string MaskedConfig(string? config) => string.IsNullOrEmpty(config) ? string.Empty : SecretMask.JsonForLog(config);
 
     private static string ColorIt(string text) => text switch
     {
