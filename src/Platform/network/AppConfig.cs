@@ -32,7 +32,7 @@ public sealed class AppConfig : ServiceBase
 
     private IEnumerator GetAppConfigCoroutine(string? token)
     {
-        var call = new GatewayCall<AppConfig_GetAppConfig.ResponseData>(AppConfig_GetAppConfig.TargetURI, AppConfig_GetAppConfig.Request(token), carriesSecret: true);
+        var call = new GatewayCall<AppConfig_GetAppConfig.ResponseData>(AppConfig_GetAppConfig.TargetURI, AppConfig_GetAppConfig.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {

@@ -55,9 +55,10 @@ public abstract class ServiceBase : Behaviour
             Log.Error($"Gateway: {call.Error}");
             yield break;
         }
-        if (call.CarriesSecret && url.Scheme == Uri.UriSchemeHttp && !GatewayHttp.IsLoopback(url))
+        // Every operation carries a token or a password, or returns a token (createToken).
+        if (url.Scheme == Uri.UriSchemeHttp && !GatewayHttp.IsLoopback(url))
         {
-            call.Error = $"Refused to send '{call.TargetURI}' over plain HTTP to {url.Authority}: it carries a token or a password, and only a loopback gateway may use HTTP.";
+            call.Error = $"Refused to send '{call.TargetURI}' over plain HTTP to {url.Authority}: it carries or returns a token or a password, and only a loopback gateway may use HTTP.";
             Log.Error($"Gateway: {call.Error} Set the gateway scheme to https.");
             call.Readable = true;
             yield break;

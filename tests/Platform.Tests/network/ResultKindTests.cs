@@ -142,22 +142,32 @@ public sealed class ResultKindTests
         Assert.Single(log.Messages(LogLevel.Warning), "⁞⁞⁞ Network services are disabled!");
     }
 
-    [Fact]
-    public void Over_plain_http_a_token_goes_only_to_loopback_and_a_refusal_is_logged_and_reported()
+    [Theory]
+    [InlineData("login")]
+    [InlineData("createToken")]
+    public void Over_plain_http_no_operation_goes_to_a_named_host_and_a_refusal_is_logged_and_reported(string operation)
     {
         using var game = new GatewayGame(LoopbackServer.FreePort());
         RestAPI.UseGateway(RestAPI.Gateway with { Domain = "gateway.example", ProductionLabel = "api", TestLabel = "api-test" });
-        var results = new List<Token_LoginEvent.Response>();
-        Token_LoginEvent.AddEventListener(Token_LoginEvent.Type.Login, results.Add);
+        var results = new List<string>();
+        Token_LoginEvent.AddEventListener(Token_LoginEvent.Type.Login, r => results.Add($"{r.eventStatus}"));
+        Token_CreateTokenEvent.AddEventListener(Token_CreateTokenEvent.Type.CreateToken, r => results.Add($"{r.eventStatus} {r.token}"));
 
         using var log = Log.Capture();
-        RestAPI.TokenService!.Login(new Orbelle.Network.Data.Credentials("ema", "secret-pw"), "tk", true);
+        if (operation == "login")
+        {
+            RestAPI.TokenService!.Login(new Orbelle.Network.Data.Credentials("ema", "secret-pw"), "tk", true);
+        }
+        else
+        {
+            RestAPI.TokenService!.CreateToken(RestAPI.UUID);
+        }
         game.FramesUntilIdle();
 
-        var result = Assert.Single(results);
-        Assert.Equal(Token_LoginEvent.Status.NetworkError, result.eventStatus);
+        Assert.Equal("NetworkError" + (operation == "login" ? "" : " "), Assert.Single(results));
+        Assert.Null(RestAPI.Token);
         var line = Assert.Single(log.Messages(LogLevel.Error));
-        Assert.Contains("Refused to send 'login' over plain HTTP to api-test.gateway.example", line, StringComparison.Ordinal);
+        Assert.Contains($"Refused to send '{operation}' over plain HTTP to api-test.gateway.example", line, StringComparison.Ordinal);
         Assert.DoesNotContain("secret-pw", line, StringComparison.Ordinal);
     }
 
