@@ -81,7 +81,7 @@ public sealed class AppState : ServiceBase
         {
             if (!TryDecode(call.Data!.state, out string? state))
             {
-                Log.Error("Gateway answer to 'loadAppState' could not be read: its state is not Base64.");
+                Unreadable(AppState_LoadAppState.TargetURI, "its state is not Base64");
                 yield break;
             }
             result.state = state;

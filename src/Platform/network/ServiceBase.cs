@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Hearth;
 using Orbelle.Core;
+using Orbelle.Network.Events;
 using Orbelle.Tools;
 
 namespace Orbelle.Network;
@@ -77,7 +78,7 @@ public abstract class ServiceBase : Behaviour
         }
         if (!GatewayEnvelope.TryReadFirst<TData>(exchange.Body ?? string.Empty, out var data, out string problem))
         {
-            Log.Error($"Gateway answer to '{call.TargetURI}' could not be read: {problem}.");
+            Unreadable(call.TargetURI, problem);
             yield break;
         }
         call.Data = data;
@@ -96,6 +97,13 @@ public abstract class ServiceBase : Behaviour
             GatewayOutcome.HttpError => (3, HttpErrorText),
             _ => (answerIsError ? 1 : 0, answerStatus),
         };
+
+    /// <summary>Ends a call whose answer could not be read: logs the error and tells <see cref="GatewayUnreadableEvent"/>; no result is raised.</summary>
+    protected static void Unreadable(string targetURI, string problem)
+    {
+        Log.Error($"Gateway answer to '{targetURI}' could not be read: {problem}.");
+        GatewayUnreadableEvent.InvokeEvent(GatewayUnreadableEvent.Type.AnswerUnreadable, new GatewayUnreadableEvent.Response { targetURI = targetURI, problem = problem });
+    }
 
     /// <summary>Starts <paramref name="routine"/> when the master switch is on.</summary>
     protected void Begin(IEnumerator routine)

@@ -73,13 +73,15 @@ public sealed class ResultKindTests
     [InlineData("<html>gateway down</html>")]
     [InlineData("""{"bodies":[]}""")]
     [InlineData("""{"bodies":[{"data":[{"status":"ok","flashvars":{"token":"tk","sessionTicket":7,"sessionTicket":8}}]}]}""")]
-    public void An_unreadable_body_raises_nothing_changes_nothing_and_logs_an_error(string body)
+    public void An_unreadable_body_raises_no_result_changes_nothing_logs_an_error_and_says_which_call_it_ended(string body)
     {
         using var server = new LoopbackServer { Body = body };
         using var game = new GatewayGame(server.Port);
         RestAPI.SessionTicket = 5;
         var results = new List<Hub.Response>();
         Hub.AddEventListener(Hub.Type.GetAppConfig, results.Add);
+        var unreadable = new List<GatewayUnreadableEvent.Response>();
+        GatewayUnreadableEvent.AddEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, unreadable.Add);
 
         using var log = Log.Capture();
         RestAPI.AppConfigService!.GetAppConfig("tk");
@@ -88,6 +90,7 @@ public sealed class ResultKindTests
         Assert.Empty(results);
         Assert.Equal(5, RestAPI.SessionTicket);
         Assert.True(log.Contains(LogLevel.Error, "Gateway answer to 'getAppConfig' could not be read"));
+        Assert.Equal("getAppConfig", Assert.Single(unreadable).targetURI);
     }
 
     [Fact]
