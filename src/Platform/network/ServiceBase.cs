@@ -64,25 +64,37 @@ public abstract class ServiceBase : Behaviour
             call.Readable = true;
             yield break;
         }
-        var sending = GatewayHttp.SendAsync(Request(url, call.RequestJson), TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds));
+        var request = Request(url, call.RequestJson);
+        var timeout = TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds);
+        var sending = Task.Run(() => SendAndReadAsync<TData>(request, timeout));
         yield return Wait.ForTask(sending);
-        var exchange = sending.IsCompletedSuccessfully ? sending.Result : HttpExchange.NoAnswer(sending.Exception?.GetBaseException().Message ?? "The request was cancelled.");
+        var (exchange, data, problem) = sending.IsCompletedSuccessfully
+            ? sending.Result
+            : (HttpExchange.NoAnswer(sending.Exception?.GetBaseException().Message ?? "The request was cancelled."), null, string.Empty);
         call.Outcome = exchange.Outcome;
         call.Code = exchange.Code;
         call.Error = exchange.Error;
         call.Body = exchange.Body;
-        if (exchange.Outcome != GatewayOutcome.Answered)
-        {
-            call.Readable = true;
-            yield break;
-        }
-        if (!GatewayEnvelope.TryReadFirst<TData>(exchange.Body ?? string.Empty, out var data, out string problem))
+        if (exchange.Outcome == GatewayOutcome.Answered && data is null)
         {
             Unreadable(call.TargetURI, problem);
             yield break;
         }
         call.Data = data;
         call.Readable = true;
+    }
+
+    /// <summary>Sends the request and reads the answer's record, both off the main thread, so a large answer costs a frame nothing.</summary>
+    private static async Task<(HttpExchange Exchange, TData? Data, string Problem)> SendAndReadAsync<TData>(HttpRequestMessage request, TimeSpan timeout)
+        where TData : class
+    {
+        var exchange = await GatewayHttp.SendAsync(request, timeout).ConfigureAwait(false);
+        if (exchange.Outcome != GatewayOutcome.Answered)
+        {
+            return (exchange, null, string.Empty);
+        }
+        GatewayEnvelope.TryReadFirst<TData>(exchange.Body ?? string.Empty, out var data, out string problem);
+        return (exchange, data, problem);
     }
 
     /// <summary>
