@@ -5,7 +5,7 @@ using System.Text;
 namespace Orbelle.Network;
 
 /// <summary>
-/// The one HTTP client of the framework. It has no client-wide time-out; each request gets the
+/// How the framework talks HTTP. Its clients (<see cref="GatewayTrust"/>) have no client-wide time-out; each request gets the
 /// time-out of the current <see cref="GatewaySettings"/>, so a change of the settings applies to the
 /// next request. An answer body is read up to <see cref="MaxAnswerBytes"/>; a longer one counts as no
 /// answer. Sending runs off the main thread and never touches game state; every failure comes back as
@@ -16,16 +16,21 @@ public static class GatewayHttp
     /// <summary>The longest answer body the client reads: 4 MiB.</summary>
     public const int MaxAnswerBytes = 4 << 20;
 
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
-
-    /// <summary>Sends <paramref name="request"/> and reads the answer; disposes the request and the answer.</summary>
-    public static async Task<HttpExchange> SendAsync(HttpRequestMessage request, TimeSpan timeout)
+    /// <summary>
+    /// Sends <paramref name="request"/> and reads the answer, checking the gateway's certificate as
+    /// <see cref="GatewayTrust"/> does with <paramref name="trustedCertificate"/>; disposes the request and the answer.
+    /// </summary>
+    public static async Task<HttpExchange> SendAsync(HttpRequestMessage request, TimeSpan timeout, string trustedCertificate = "")
     {
         using var _ = request;
+        if (GatewayTrust.ClientFor(trustedCertificate, out string problem) is not { } client)
+        {
+            return HttpExchange.NoAnswer(problem);
+        }
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             long code = (long)response.StatusCode;
             if (code >= 400)
             {

@@ -66,7 +66,8 @@ public abstract class ServiceBase : Behaviour
         }
         var request = Request(url, call.RequestJson);
         var timeout = TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds);
-        var sending = Task.Run(() => SendAndReadAsync<TData>(request, timeout));
+        string trusted = RestAPI.Gateway.TrustedCertificate;
+        var sending = Task.Run(() => SendAndReadAsync<TData>(request, timeout, trusted));
         yield return Wait.ForTask(sending);
         var (exchange, data, problem) = sending.IsCompletedSuccessfully
             ? sending.Result
@@ -85,10 +86,10 @@ public abstract class ServiceBase : Behaviour
     }
 
     /// <summary>Sends the request and reads the answer's record, both off the main thread, so a large answer costs a frame nothing.</summary>
-    private static async Task<(HttpExchange Exchange, TData? Data, string Problem)> SendAndReadAsync<TData>(HttpRequestMessage request, TimeSpan timeout)
+    private static async Task<(HttpExchange Exchange, TData? Data, string Problem)> SendAndReadAsync<TData>(HttpRequestMessage request, TimeSpan timeout, string trustedCertificate)
         where TData : class
     {
-        var exchange = await GatewayHttp.SendAsync(request, timeout).ConfigureAwait(false);
+        var exchange = await GatewayHttp.SendAsync(request, timeout, trustedCertificate).ConfigureAwait(false);
         if (exchange.Outcome != GatewayOutcome.Answered)
         {
             return (exchange, null, string.Empty);
