@@ -4,8 +4,8 @@ using Kuchtik.DevGateway.Storage;
 
 namespace Kuchtik.DevGateway.Operations;
 
-/// <summary>One operation being answered: its request data, its transaction, the moment and the caller's address.</summary>
-internal sealed record OperationCall(RequestFields Fields, StoreSession Session, long Now, string ClientAddress)
+/// <summary>One operation being answered in one transaction: its request data, the transaction and the moment.</summary>
+internal sealed record OperationCall(RequestFields Fields, StoreSession Session, long Now)
 {
     /// <summary>The live access token named by the data key "token", or null when it is missing, unknown or expired.</summary>
     public async Task<AccessTokenRecord?> LiveTokenAsync() =>

@@ -5,20 +5,16 @@ using Kuchtik.DevGateway.Storage;
 namespace Kuchtik.DevGateway.Operations;
 
 /// <summary>The "Token" service: access tokens, sign-in and switch-user tokens.</summary>
-internal sealed class TokenOperations(GatewayServices services)
+internal sealed class TokenOperations(GatewayServices services, GatewayStore store)
 {
-    private const int MaxPasswordLength = 1024;
     private const int MaxSwitchTokensPerUpdate = 64;
-
-    // Verified when the user name is unknown, so that a wrong name costs as long as a wrong password.
-    private static readonly Lazy<string> UnknownUserHash = new(() => SecretHasher.Hash(SecretTokens.NewPassword()));
 
     public void AddTo(OperationTable table)
     {
         table.Add("Token", "createToken", CreateTokenAsync);
         table.Add("Token", "getStatus", GetStatusAsync);
         table.Add("Token", "killToken", KillTokenAsync);
-        table.Add("Token", "login", LoginAsync);
+        table.AddStaged("Token", "login", new LoginOperation(services, store).RunAsync);
         table.Add("Token", "createSwitchUserToken", CreateSwitchUserTokenAsync);
         table.Add("Token", "applySwitchUserToken", ApplySwitchUserTokenAsync);
         table.Add("Token", "updateSwitchUserTokens", UpdateSwitchUserTokensAsync);
@@ -53,30 +49,6 @@ internal sealed class TokenOperations(GatewayServices services)
         }
         await TokenStorage.DeleteAsync(call.Session, token.Digest);
         return new JsonObject { ["tokenStatus"] = "killed" };
-    }
-
-    private async Task<OperationResult> LoginAsync(OperationCall call)
-    {
-        if (!call.Fields.Text("login", out string login) || !call.Fields.Text("password", out string password, MaxPasswordLength)
-            || await call.LiveTokenAsync() is not { } token)
-        {
-            return OperationResult.Error;
-        }
-        if (services.Logins.IsBlocked(login, call.ClientAddress))
-        {
-            return OperationResult.TooManyRequests;
-        }
-        var user = await UserStorage.FindByLoginAsync(call.Session, login);
-        bool matches = SecretHasher.Verify(user?.PasswordHash ?? UnknownUserHash.Value, password) && user is not null;
-        if (!matches)
-        {
-            services.Logins.RecordFailure(login, call.ClientAddress);
-            await TokenStorage.SetUserAsync(call.Session, token.Digest, null);
-            return new JsonObject { ["status"] = "fail" };
-        }
-        services.Logins.RecordSuccess(login, call.ClientAddress);
-        await TokenStorage.SetUserAsync(call.Session, token.Digest, user!.Id);
-        return new JsonObject { ["status"] = "ok" };
     }
 
     private async Task<OperationResult> CreateSwitchUserTokenAsync(OperationCall call)

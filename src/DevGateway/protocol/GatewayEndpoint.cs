@@ -1,7 +1,9 @@
 using System.Buffers;
 using System.Data.Common;
+using System.Globalization;
 using System.Text.Json;
 using Kuchtik.DevGateway.Operations;
+using Kuchtik.DevGateway.Security;
 using Kuchtik.DevGateway.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -30,6 +32,10 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         using var document = await ParseAsync(context);
         if (document.Value is null)
         {
+            if (document.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                context.Response.Headers.Connection = "close";
+            }
             return Results.StatusCode(document.StatusCode);
         }
         if (EnvelopeReader.Read(document.Value.RootElement, out string problem) is not { } request)
@@ -38,13 +44,11 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
         }
         if (operations.Find(service, request.Operation) is not { } handler)
         {
-            return Answer(OperationResult.Error);
+            return Answer(context, OperationResult.Error);
         }
-        string address = context.Connection.RemoteIpAddress?.ToString() ?? "";
         try
         {
-            var result = await store.RunAsync(session => handler(new OperationCall(request.Fields, session, services.Now, address)));
-            return Answer(result);
+            return Answer(context, await handler(new OperationRequest(request.Fields, services.Now, ClientAddress.GroupOf(context.Connection.RemoteIpAddress))));
         }
         catch (DbException e)
         {
@@ -85,24 +89,55 @@ internal sealed class GatewayEndpoint(OperationTable operations, GatewayStore st
 
     private const long DiscardFactor = 8;
 
-    private static IResult Answer(OperationResult result) => result.Answer is { } answer
-        ? Results.Text(EnvelopeWriter.Write(answer), "application/json")
-        : Results.StatusCode(result.StatusCode);
+    private static IResult Answer(HttpContext context, OperationResult result)
+    {
+        if (result.RetryAfter is { } wait)
+        {
+            context.Response.Headers.RetryAfter = ((long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+        }
+        return result.Answer is { } answer ? Results.Text(EnvelopeWriter.Write(answer), "application/json") : Results.StatusCode(result.StatusCode);
+    }
 
+    /// <summary>
+    /// Reads the whole body, at most the limit (also when it comes chunked, with no length announced), and
+    /// parses it; a body that is not JSON in Unicode text is refused like any other that is not JSON.
+    /// </summary>
     private async Task<ParsedBody> ParseAsync(HttpContext context)
     {
+        var body = new ArrayBufferWriter<byte>();
         try
         {
-            return new ParsedBody(await JsonDocument.ParseAsync(context.Request.Body, default, context.RequestAborted), StatusCodes.Status200OK);
-        }
-        catch (JsonException)
-        {
-            return new ParsedBody(null, StatusCodes.Status400BadRequest);
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(body.GetMemory(ReadChunk), context.RequestAborted)) > 0)
+            {
+                body.Advance(read);
+                if (body.WrittenCount > services.Options.MaxRequestBodyBytes)
+                {
+                    return ParsedBody.Refused(StatusCodes.Status413PayloadTooLarge);
+                }
+            }
         }
         catch (BadHttpRequestException e)
         {
             services.Options.Log(GatewayLogLevel.Warning, $"Request refused: {e.Message}");
-            return new ParsedBody(null, e.StatusCode);
+            return ParsedBody.Refused(e.StatusCode);
         }
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(body.WrittenMemory);
+        }
+        catch (JsonException)
+        {
+            return ParsedBody.Refused(StatusCodes.Status400BadRequest);
+        }
+        if (!UnicodeText.IsValid(body.WrittenSpan))
+        {
+            document.Dispose();
+            return ParsedBody.Refused(StatusCodes.Status400BadRequest);
+        }
+        return new ParsedBody(document, StatusCodes.Status200OK);
     }
+
+    private const int ReadChunk = 16 * 1024;
 }

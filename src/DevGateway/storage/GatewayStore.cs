@@ -32,9 +32,12 @@ internal sealed class GatewayStore(IGatewayDatabase database)
         return result;
     }
 
-    public Task CreateSchemaAsync() => RunAsync(async session =>
+    public Task CreateSchemaAsync() => RunAtStartUpAsync(session => session.ExecuteAsync(GatewaySchema.Script(database.IdentityColumn)));
+
+    /// <summary>Like <see cref="RunAsync"/>, under the lock that lets one gateway process at a time set up the database.</summary>
+    public Task<T> RunAtStartUpAsync<T>(Func<StoreSession, Task<T>> work) => RunAsync(async session =>
     {
-        await database.PrepareSchemaAsync(session);
-        return await session.ExecuteAsync(GatewaySchema.Script(database.IdentityColumn));
+        await database.LockStartUpAsync(session);
+        return await work(session);
     });
 }

@@ -22,6 +22,9 @@ internal interface IGatewayDatabase : IAsyncDisposable
 
     Task<DbConnection> OpenAsync(CancellationToken cancellation);
 
-    /// <summary>Runs before the schema is created, inside its transaction (journal mode, a lock against other gateway processes).</summary>
-    Task PrepareSchemaAsync(StoreSession session);
+    /// <summary>
+    /// Runs first in each start-up transaction (the schema, the demo seed): a lock that keeps other gateway
+    /// processes on the database from setting it up at the same moment, held until the transaction ends.
+    /// </summary>
+    Task LockStartUpAsync(StoreSession session);
 }

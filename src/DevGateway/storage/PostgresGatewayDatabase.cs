@@ -6,8 +6,8 @@ namespace Kuchtik.DevGateway.Storage;
 /// <summary>A PostgreSQL database that several gateway processes may share.</summary>
 internal sealed class PostgresGatewayDatabase(string connectionString) : IGatewayDatabase
 {
-    // Any fixed number; it keeps two gateway processes from creating the schema at the same moment.
-    private const long SchemaLockId = 0x4b75636874;
+    // Any fixed number; it keeps two gateway processes from setting up the database at the same moment.
+    private const long StartUpLockId = 0x4b75636874;
 
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
 
@@ -19,8 +19,8 @@ internal sealed class PostgresGatewayDatabase(string connectionString) : IGatewa
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancellation) => await source.OpenConnectionAsync(cancellation);
 
-    public Task PrepareSchemaAsync(StoreSession session) =>
-        session.ExecuteAsync("SELECT pg_advisory_xact_lock(@id)", ("@id", SchemaLockId));
+    public Task LockStartUpAsync(StoreSession session) =>
+        session.ExecuteAsync("SELECT pg_advisory_xact_lock(@id)", ("@id", StartUpLockId));
 
     public ValueTask DisposeAsync() => source.DisposeAsync();
 }

@@ -42,7 +42,7 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
         return connection;
     }
 
-    public Task PrepareSchemaAsync(StoreSession session) => Task.CompletedTask;
+    public Task LockStartUpAsync(StoreSession session) => Task.CompletedTask;
 
     public ValueTask DisposeAsync()
     {
