@@ -37,7 +37,7 @@ public sealed class UnreadableAnswerSignInTests : IDisposable
         Assert.True(game.FramesUntil(() => log.Contains(LogLevel.Info, "User signed: False")), "the form stayed locked");
 
         Assert.Equal(SignInFailure.Unreadable, game.Overlay.services!.LastFailure);
-        Assert.Equal("Přihlášení se nezdařilo: odpověď serveru nešla přečíst. Zkuste to později.", game.Get<UiLabel>("Message").Text);
+        Assert.Equal("Odpověď serveru nešla přečíst.", game.Get<UiLabel>("Message").Text);
         Assert.True(game.Get<UiButton>("LoginButton").Interactable);
         Assert.True(game.Get<UiTextField>("PasswordField").Interactable);
         Assert.False(game.Signed);
