@@ -18,6 +18,7 @@ internal sealed class LoopbackServer : IDisposable
     {
         Port = FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Prefixes.Add($"http://localhost:{Port}/");
         listener.Start();
         serving = Task.Run(ServeAsync);
     }

@@ -174,6 +174,22 @@ public sealed class ResultKindTests
         Assert.DoesNotContain("secret-pw", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Over_plain_http_localhost_gets_a_token_like_a_loopback_address()
+    {
+        using var server = new LoopbackServer { Body = """{"bodies":[{"data":[{"flashvars":{"token":"tk-local","sessionTicket":3}}]}]}""" };
+        using var game = new GatewayGame(server.Port);
+        RestAPI.UseGateway(RestAPI.Gateway with { Domain = "localhost" });
+        var results = new List<Token_CreateTokenEvent.Response>();
+        Token_CreateTokenEvent.AddEventListener(Token_CreateTokenEvent.Type.CreateToken, results.Add);
+
+        RestAPI.TokenService!.CreateToken(RestAPI.UUID);
+        game.FramesUntilIdle();
+
+        Assert.Equal(Token_CreateTokenEvent.Status.Ok, Assert.Single(results).eventStatus);
+        Assert.Equal("tk-local", RestAPI.Token);
+    }
+
     private static AppConfig AddService(GatewayGame game) =>
         Orbelle.Core.Lumko.Instance!.GameObject.AddComponent<AppConfig>();
 }
