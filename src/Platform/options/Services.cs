@@ -112,7 +112,6 @@ public sealed class Services
         Await(Token_CreateSwitchUserToken.TargetURI, () =>
         {
             Token_CreateSwitchUserTokenEvent.RemoveEventListener(Token_CreateSwitchUserTokenEvent.Type.CreateSwitchUserToken, CreateSwitchUserTokenHandler);
-        Answered();
             Fail(SignInFailure.Unreadable);
         });
         service.CreateSwitchUserToken(secret, token);
@@ -131,7 +130,6 @@ public sealed class Services
         Await(Token_UpdateSwitchUserTokens.TargetURI, () =>
         {
             Token_UpdateSwitchUserTokensEvent.RemoveEventListener(Token_UpdateSwitchUserTokensEvent.Type.UpdateSwitchUserTokens, UpdateSwitchUserTokensHandler);
-        Answered();
             Fail(SignInFailure.Unreadable);
         });
         service.UpdateSwitchUserToken(clientIdHash, switchUserTokens, token);
@@ -148,7 +146,6 @@ public sealed class Services
         Await(Token_ApplySwitchUserToken.TargetURI, () =>
         {
             Token_ApplySwitchUserTokenEvent.RemoveEventListener(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken, ApplySwitchUserTokenHandler);
-        Answered();
             Fail(SignInFailure.Unreadable);
         });
         service.ApplySwitchUserToken(clientIdHash, switchUserToken, token);
@@ -212,7 +209,6 @@ public sealed class Services
         Await(Token_Login.TargetURI, () =>
         {
             Token_LoginEvent.RemoveEventListener(Token_LoginEvent.Type.Login, LoginHandler);
-        Answered();
             RestAPI.Token = null;
             Fail(SignInFailure.Unreadable);
         });
