@@ -39,11 +39,11 @@ public static class GatewayTrust
             problem = $"The trusted certificate '{certificatePath}' could not be read: {e.Message}";
             return null;
         }
-        var handler = new SocketsHttpHandler
+        return Clients.GetOrAdd(key, _ => new HttpClient(new SocketsHttpHandler
         {
             SslOptions = { RemoteCertificateValidationCallback = (_, presented, chain, errors) => Accepts(trusted, presented, chain, errors) },
-        };
-        return Clients.GetOrAdd(key, _ => new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan });
+        })
+        { Timeout = Timeout.InfiniteTimeSpan });
     }
 
     /// <summary>
