@@ -45,15 +45,25 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
     /// <summary>
     /// Reads the layout with every problem going to <paramref name="report"/>, builds it and wires it as
     /// a load would, clones each of its templates once, and drops it all before any component is
-    /// created; a value in the layout's "fields" that nothing read is a problem too.
+    /// created, with every picture it loaded; a value in the layout's "fields" that nothing read is a
+    /// problem too.
     /// </summary>
     public void Check(GameRuntime runtime, DataReport report)
     {
+        var cached = runtime.Assets.CachedPaths;
         var layout = SceneLayoutReader.Load(runtime.Assets, Name, report, reportFieldReads: true);
-        if (layout is null)
+        if (layout is not null)
         {
-            return;
+            BuildDiscarded(runtime, layout, report);
         }
+        foreach (var path in runtime.Assets.CachedPaths.Except(cached))
+        {
+            runtime.Assets.Release(path);
+        }
+    }
+
+    private void BuildDiscarded(GameRuntime runtime, SceneLayout layout, DataReport report)
+    {
         runtime.Scenes.BuildDiscarded(() =>
         {
             try
@@ -76,7 +86,6 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
                 report.Error(layout.File, $"{entry.Name}: fields.{field}", "nothing reads this value.");
             }
         }
-        SceneLayoutReader.ReleasePictures(runtime.Assets, layout);
     }
 
     private IEnumerator<float> PrepareSteps(GameRuntime runtime)

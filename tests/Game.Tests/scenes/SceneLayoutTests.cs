@@ -173,6 +173,16 @@ public sealed class SceneLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_start_s_check_builds_every_scene_and_keeps_none_of_the_pictures_it_loaded()
+    {
+        using var game = new ShippedGame();
+
+        Assert.Empty(game.Runtime.Objects);
+        Assert.DoesNotContain("art/characters/zuba-happy.svg", game.Runtime.Assets.CachedPaths);
+        Assert.DoesNotContain("art/home/backdrop.svg", game.Runtime.Assets.CachedPaths);
+    }
+
+    [Fact]
     public void Templates_are_registered_by_path_and_each_clone_is_wired()
     {
         folder.Write(File, """
