@@ -143,6 +143,37 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Equal(1f, food.visual.Color.A, 3);
     }
 
+    [Theory]
+    [InlineData("Salt")]
+    [InlineData("Carrot")]
+    public void Nothing_can_be_picked_up_while_the_knife_works_even_after_the_food_it_pushed_off_the_station_has_landed(string other)
+    {
+        InKitchenWith("Carrot", "Cheese");
+        OnStation("Carrot");
+        var carrot = scene.Food("Carrot");
+        var cheese = scene.Food("Cheese");
+        var expected = FoodExtensions.AlterQualities(cheese.qualities, scene.Get<Tool>("Knife").toolDef!.qualityDeltas).ToString();
+
+        DropFood("Cheese", scene.WorldOf("Knife"));
+        scene.Pointer.Seconds(0.4);
+        Assert.NotNull(scene.Inventory.ContainsFood(carrot));
+        Assert.False(carrot.Transform.IsTweening(), "the carrot pushed off the station has landed");
+        Assert.False(Drag.Enabled, "the landing gave drag control back in the middle of the work");
+        var grabbed = scene.Object(other).Transform;
+        var rest = grabbed.Position;
+        scene.Pointer.PressAndMove(rest, cheese.Transform.Position, steps: 5);
+        Assert.Equal(rest, grabbed.Position);
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames();
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.Equal(rest, grabbed.Position);
+        Assert.Equal(expected, cheese.qualities.ToString());
+        Assert.Same(cheese, scene.Station.FoodContent);
+        Assert.Equal((Food.Shape.Default, Food.Condition.Raw), (carrot.shape, carrot.condition));
+    }
+
     [Fact]
     public void A_second_food_dropped_on_a_busy_blender_is_not_even_picked_up()
     {
