@@ -43,6 +43,16 @@ public sealed class SceneLoadOperation
         Progress = 0.9f;
     }
 
+    /// <summary>Stops the preparation, and with <paramref name="discardPrepared"/> lets the scene forget what it prepared; the load never opens.</summary>
+    internal void Drop(bool discardPrepared)
+    {
+        Steps?.Dispose();
+        if (discardPrepared)
+        {
+            Scene.DiscardPrepared();
+        }
+    }
+
     internal void Complete()
     {
         Progress = 1f;
