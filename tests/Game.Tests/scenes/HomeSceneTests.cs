@@ -124,6 +124,25 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void Return_in_the_covered_moment_before_the_kitchen_does_not_run_play_again()
+    {
+        game.Open("1 Home", "0 Startup");
+        game.Seconds(0.6f);
+        var fader = game.Find<Home>().screenFader!;
+        game.Tap("Play");
+        Assert.True(game.RunUntil(() => !fader.Ongoing, 3f));
+        Assert.Equal("1 Home", game.ActiveScene);
+
+        game.PressKey(Key.Return);
+        game.Frames(3);
+
+        Assert.Equal(1f, FaderColour.A);
+        Assert.False(fader.Ongoing);
+        Assert.True(game.RunUntil(() => game.ActiveScene == "2 Cooking"));
+        Assert.Equal(["1 Home", "2 Cooking"], game.Loads);
+    }
+
+    [Fact]
     public void The_play_button_wiggles_once_under_the_pointer_and_a_new_entry_does_not_restart_it()
     {
         game.Open("1 Home", "0 Startup");
