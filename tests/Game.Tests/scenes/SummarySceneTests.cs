@@ -202,6 +202,49 @@ public sealed class SummarySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_way_out_taken_under_the_cover_while_the_scene_let_open_there_still_prepares_loads_nothing_more()
+    {
+        game.Runtime.Scenes.AddDeveloperScene(new SlowScene());
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var summary = game.Find<Summary>();
+        var fader = summary.screenFader!;
+        var overlay = game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!;
+
+        new PlayerApp.Scenes.Scene(SlowScene.SceneName).LoadBehind(fader);
+        Assert.True(game.RunUntil(() => !fader.Ongoing, 1f));
+        Assert.Equal("4 Summary", game.ActiveScene);
+        summary.ReplayButtonOnClickHandler();
+        Assert.Equal(1f, overlay.Color.A);
+        summary.AndroidBackButtonDown();
+        Assert.Equal(1f, overlay.Color.A);
+
+        Assert.True(game.RunUntil(() => game.ActiveScene == SlowScene.SceneName, 2f));
+        game.Seconds(1f);
+        Assert.Equal(["4 Summary", SlowScene.SceneName], game.Loads);
+    }
+
+    /// <summary>A scene that takes a second of frames to prepare, so that the screen is covered well before it opens.</summary>
+    private sealed class SlowScene : ISceneBuilder
+    {
+        public const string SceneName = "Slow";
+
+        public string Name => SceneName;
+
+        public IEnumerator<float>? Prepare(GameRuntime runtime) => Steps();
+
+        public void Build(GameRuntime runtime) => runtime.CreateObject("Slow Thing");
+
+        private static IEnumerator<float> Steps()
+        {
+            for (int i = 1; i <= 60; i++)
+            {
+                yield return i / 60f;
+            }
+        }
+    }
+
+    [Fact]
     public void Replay_and_back_while_the_screen_fades_in_do_nothing()
     {
         game.Open("4 Summary");

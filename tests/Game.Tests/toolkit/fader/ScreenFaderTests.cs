@@ -61,7 +61,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_in_started_from_the_callback_runs_to_its_end_and_counts_as_running()
+    public void A_fade_in_started_from_the_callback_runs_to_its_end_and_does_not_count_as_running()
     {
         var ongoingDuringFadeIn = new List<bool>();
         fader.FadeOut(0.1f, () => fader.FadeIn(Color.White));
@@ -76,7 +76,7 @@ public sealed class ScreenFaderTests : IDisposable
         }
 
         Assert.NotEmpty(ongoingDuringFadeIn);
-        Assert.All(ongoingDuringFadeIn, Assert.True);
+        Assert.All(ongoingDuringFadeIn, Assert.False);
         Assert.False(overlay.Enabled);
         Assert.False(fader.Ongoing);
     }
