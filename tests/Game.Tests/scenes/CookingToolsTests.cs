@@ -463,6 +463,7 @@ public sealed class CookingToolsTests : IDisposable
         scene.Pointer.Seconds(0.7);
 
         Assert.True(flame.ActiveInHierarchy, "the flame is lit");
+        Assert.True(flame.GetComponent<SpriteRenderer>()!.SortingOrder > scene.Get<SpriteRenderer>("Pot Visual").SortingOrder, "the lit flame is drawn over the pot that sits on it");
         Assert.True(steam.IsEmitting, "the pot steams");
         Assert.Equal(MaskInteraction.VisibleInsideMask, carrot.visual!.MaskInteraction);
         Assert.Equal(new Vector2(pot.foodProcessingPosition.X, pot.foodProcessingPosition.Y), new Vector2(carrot.Transform.Position.X, carrot.Transform.Position.Y));

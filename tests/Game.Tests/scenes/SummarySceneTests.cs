@@ -245,6 +245,56 @@ public sealed class SummarySceneTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_of_the_room_peeks_from_behind_the_result_cards()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        Assert.Equal(new Vector2(1920, 1080), game.Backend.ScreenSize);
+        var room = game.Object("Backdrop").GetComponent<SpriteRenderer>()!.Sprite!.Picture!.Rasterize(1920, 1080);
+        var wallpaper = new HashSet<Color32> { new(251, 227, 200, 255), new(247, 214, 178, 255) };
+        var cards = Rows.Select(r => game.Object(r).GetComponent<UiRect>()!.ScreenBounds).ToList();
+        int left = (int)cards.Min(c => c.X), top = (int)cards.Min(c => c.Y);
+        int right = (int)cards.Max(c => c.X + c.Width), bottom = (int)cards.Max(c => c.Y + c.Height);
+
+        var peeking = new List<string>();
+        for (int y = top; y < bottom; y += 3)
+        {
+            for (int x = left; x < right; x += 3)
+            {
+                var pixel = room.GetPixel(x, room.Height - 1 - y);
+                if (!wallpaper.Contains(pixel) && peeking.Count < 5)
+                {
+                    peeking.Add($"{pixel} at ({x}, {y})");
+                }
+            }
+        }
+
+        Assert.True(peeking.Count == 0, "behind the cards: " + string.Join(", ", peeking));
+    }
+
+    [Fact]
+    public void A_cards_gloss_stays_clear_of_its_caption()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var card = game.Object("Result 0").GetComponent<UiRect>()!;
+        var caption = game.Object("Result 0 Label").GetComponent<UiRect>()!.ScreenBounds;
+        var area = card.ScreenBounds;
+        var paper = game.Object("Result 0").GetComponent<UiImage>()!.Sprite!.Picture!.Rasterize((int)area.Width, (int)area.Height);
+
+        int gloss = 0;
+        for (int y = (int)(caption.Y - area.Y); y < (int)(caption.Y + caption.Height - area.Y); y++)
+        {
+            for (int x = (int)(caption.X - area.X); x < (int)(caption.X + caption.Width - area.X); x++)
+            {
+                gloss += paper.GetPixel(x, paper.Height - 1 - y) == new Color32(255, 255, 255, 255) ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(0, gloss);
+    }
+
+    [Fact]
     public void Replay_and_back_while_the_screen_fades_in_do_nothing()
     {
         game.Open("4 Summary");
