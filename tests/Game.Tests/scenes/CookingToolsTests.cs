@@ -223,7 +223,9 @@ public sealed class CookingToolsTests : IDisposable
         for (int i = 0; i < foods.Length; i++)
         {
             var expected = FoodExtensions.AlterQualities(before[i], definition.qualityDeltas * 0.5f);
-            Assert.Equal(expected.ToString(), foods[i].qualities.ToString());
+            var got = foods[i].qualities;
+            Assert.Equal([expected.sweet, expected.salty, expected.bitter, expected.sour, expected.aromatic, expected.spicy],
+                [got.sweet, got.salty, got.bitter, got.sour, got.aromatic, got.spicy], (a, b) => Math.Abs(a - b) < 0.0001f);
             Assert.Equal(definition.altersShape ? definition.newShape : Food.Shape.Default, foods[i].shape);
             Assert.Same(scene.Plate.Transform, foods[i].Transform.Parent);
         }

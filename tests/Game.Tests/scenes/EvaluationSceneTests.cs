@@ -53,6 +53,12 @@ public sealed class EvaluationSceneTests : IDisposable
         var evaluation = game.Find<Evaluation>();
         var plate = evaluation.PlateInstance!;
         var content = plate.content.ToList();
+        var anchor = evaluation.plateAnchor!.Position;
+        game.Seconds(0.9f);
+        Assert.Equal(anchor.Y - Evaluation.PlateStartDrop, plate.Transform.Position.Y, 0.001f);
+        Assert.Equal(Nimbrel.Music.MusicTrack.Evaluation, Nimbrel.Music.Music.Instance!.CurrentTrack);
+        game.Seconds(0.7f);
+        Assert.Equal(anchor.Y, plate.Transform.Position.Y, 0.001f);
 
         Assert.True(game.RunUntil(() => Reaction() is not null));
 

@@ -102,6 +102,7 @@ public sealed class HomeSceneTests : IDisposable
         game.Frames(5);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.Equal(before, particles.Select(p => p.Transform.Position));
+        Assert.Equal(particles.Count, transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count);
         Assert.True(before.Select(p => p.Y).Max() > 0f, "some particles have risen past the middle of the screen");
     }
 
@@ -111,10 +112,25 @@ public sealed class HomeSceneTests : IDisposable
         game.Open("1 Home", "0 Startup");
         game.Seconds(0.6f);
         var background = game.Object("Background").GetComponent<UiRect>()!;
+        var music = game.Object("Music").GetComponent<AudioSource>()!;
+        float loud = music.Volume;
+        var button = game.Object("Play");
+        var centre = button.GetComponent<UiRect>()!.ScreenBounds.Center;
         game.Tap("Play");
         game.Frames(10);
         float slid = background.AnchoredPosition.Y;
+        Assert.Equal(Home.Cream with { A = 1f }, FaderColour with { A = 1f });
+        Assert.True(music.Volume < loud, "the music fades with the picture");
         game.Tap("Play");
+        game.Frames(30);
+        // The cover keeps the pointer itself off the button; the entry is raised as the pointer would raise it.
+        foreach (var entry in button.GetComponent<UiPointerTrigger>()!.Entries.Where(e => e.Kind == UiPointerEventKind.Enter))
+        {
+            entry.Callback.Invoke(new UiPointerEvent(UiPointerEventKind.Enter, centre, button));
+        }
+        game.Frames(2);
+        Assert.True(game.Find<Home>().screenFader!.Ongoing);
+        Assert.False(button.Transform.IsTweening(), "no wiggle while the screen fades to cream");
         game.Seconds(1f);
 
         Assert.True(slid < 0f);

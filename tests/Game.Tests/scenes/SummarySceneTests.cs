@@ -51,6 +51,21 @@ public sealed class SummarySceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_replay_button_pops_in_turning_back_from_fifteen_degrees()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.5f);
+        var replay = game.Object("Replay").Transform;
+        game.Frames(3);
+
+        Assert.InRange(Angles.DeltaAngle(0f, replay.LocalEulerAngles.Z), 1f, 14.9f);
+        Assert.InRange(replay.LocalScale.X, 0.9f, 0.999f);
+        game.Seconds(0.3f);
+        Assert.Equal(0f, Angles.DeltaAngle(0f, replay.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal(1f, replay.LocalScale.X, 0.001f);
+    }
+
     public static TheoryData<string, int> Tastings => new()
     {
         { "Tasting Good", 1 },
@@ -165,6 +180,7 @@ public sealed class SummarySceneTests : IDisposable
         {
             game.PressKey(Key.Escape);
         }
+        Assert.Contains(game.Backend.Audio.Voices.Values, v => v.Clip.Name == "click");
         Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f), way);
         Assert.False(CommonSound.VOChannelIsPlaying, "the summary's voice goes on into the next scene");
         game.Frames(1);

@@ -81,6 +81,22 @@ public sealed class ScreenFaderTests : IDisposable
         Assert.False(fader.Ongoing);
     }
 
+    [Fact]
+    public void A_fade_in_without_a_pre_delay_still_waits_one_frame_before_it_uncovers()
+    {
+        game.Frame();
+        fader.FadeIn(Color.White, 1f, 0f, 0.5f, 0f);
+        var alphas = new List<float>();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            game.Frame();
+            alphas.Add(overlay.Color.A);
+        }
+
+        Assert.Equal(1f, alphas[0]);
+        Assert.True(alphas[1] < 1f, string.Join(", ", alphas));
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(0f, false)]
