@@ -52,6 +52,24 @@ public sealed class SummarySceneTests : IDisposable
     }
 
     [Fact]
+    public void Each_result_row_pops_in_from_nine_tenths_of_its_size_as_it_is_shown()
+    {
+        game.Open("4 Summary");
+        game.Seconds(0.98f);
+        foreach (var row in Rows)
+        {
+            var card = game.Object(row).Transform;
+            while (!card.GameObject.ActiveInHierarchy)
+            {
+                game.Frames(1);
+            }
+            Assert.InRange(card.LocalScale.X, 0.9f, 0.99f);
+            game.Seconds(0.3f);
+            Assert.Equal(1f, card.LocalScale.X, 0.001f);
+        }
+    }
+
+    [Fact]
     public void The_replay_button_pops_in_turning_back_from_fifteen_degrees()
     {
         game.Open("4 Summary");
