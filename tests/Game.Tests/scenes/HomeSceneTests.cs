@@ -158,6 +158,22 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(["1 Home", "2 Cooking"], game.Loads);
     }
 
+    [Theory]
+    [InlineData(PlatformProfile.Desktop, 0)]
+    [InlineData(PlatformProfile.Phone, 1)]
+    public void On_a_phone_the_back_key_on_the_title_screen_leaves_the_app(PlatformProfile profile, int left)
+    {
+        PlayerApp.Attach(game.Runtime, profile);
+        game.Open("1 Home", "0 Startup");
+        game.Seconds(0.6f);
+
+        game.PressKey(Key.Escape);
+        game.Seconds(0.6f);
+
+        Assert.Equal(left, game.Backend.MinimizeCount);
+        Assert.Equal(["1 Home"], game.Loads);
+    }
+
     [Fact]
     public void The_play_button_wiggles_once_under_the_pointer_and_a_new_entry_does_not_restart_it()
     {
