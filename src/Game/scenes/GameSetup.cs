@@ -19,7 +19,7 @@ public static class GameSetup
             new HomeSceneBuilder(),
             new CookingSceneBuilder(),
             new EvaluationSceneBuilder(),
-            new SummarySceneBuilder(),
+            new LayoutScene("4 Summary"),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());

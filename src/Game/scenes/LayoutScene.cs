@@ -37,6 +37,8 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
         Wire(SceneInstantiator.Build(runtime, layout));
     }
 
+    public void DiscardPrepared() => prepared = null;
+
     /// <summary>Does what the layout cannot say to the built objects (each scene says why); nothing for a scene that is all layout.</summary>
     protected virtual void Wire(SceneContent scene)
     {

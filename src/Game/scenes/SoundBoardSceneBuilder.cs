@@ -22,8 +22,6 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene(SceneName)
         var runtime = scene.Runtime;
         var headings = SoundDatabaseSO.Fields.Select(f => f.Heading).Append(MusicHeading).Distinct(StringComparer.Ordinal)
             .ToDictionary(h => h, h => scene.Field<Color>("Board", h), StringComparer.Ordinal);
-        ContextKit.AddSound(scene, survivesLoads: false);
-        ContextKit.AddMusic(scene, scene.Field<float>("Music", "volume"));
         var tracklist = runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName);
 
         var status = scene.Get<UiLabel>(StatusName);
