@@ -23,7 +23,10 @@ public sealed class ServerStatus : ServiceBase
         var (kind, status) = Classify(call, answer == ErrorStatus, answer);
         var result = new ServerStatus_GetServerStatusEvent.Response
         {
-            eventStatus = (ServerStatus_GetServerStatusEvent.Status)kind, status = status, code = call.Code, error = call.Error,
+            eventStatus = (ServerStatus_GetServerStatusEvent.Status)kind,
+            status = status,
+            code = call.Code,
+            error = call.Error,
         };
         if (result.eventStatus == ServerStatus_GetServerStatusEvent.Status.Ok)
         {

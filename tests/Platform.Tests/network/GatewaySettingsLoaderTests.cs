@@ -52,7 +52,12 @@ public sealed class GatewaySettingsLoaderTests : IDisposable
 
         Assert.Equal(GatewaySettingsLoader.Fallback with
         {
-            Scheme = "https", Domain = "games.example", ProductionLabel = "api", TestLabel = "", Port = 8443, TimeoutSeconds = 2.5,
+            Scheme = "https",
+            Domain = "games.example",
+            ProductionLabel = "api",
+            TestLabel = "",
+            Port = 8443,
+            TimeoutSeconds = 2.5,
         }, loaded);
         Assert.Equal("games.example:8443", loaded.Authority(RestAPI.TargetServer.Test));
     }
