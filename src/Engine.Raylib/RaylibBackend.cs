@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -15,6 +16,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
     private readonly FramePacer pacer = new(60);
+    private long lastFrameStart;
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
@@ -86,7 +88,10 @@ public sealed class RaylibBackend : IBackend
     public double BeginFrame(InputState state)
     {
         input.Read(state);
-        return RL.GetFrameTime();
+        long now = Stopwatch.GetTimestamp();
+        double elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        lastFrameStart = now;
+        return elapsed;
     }
 
     public void Present(DrawList frame)
@@ -94,7 +99,7 @@ public sealed class RaylibBackend : IBackend
         lastFrame = frame;
         RL.BeginDrawing();
         renderer.Render(frame);
-        RL.EndDrawing();
+        EndDrawing();
         pacer.WaitForNextFrame();
     }
 
@@ -116,10 +121,21 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         renderer.Render(lastFrame);
         var image = RL.LoadImageFromScreen();
-        RL.EndDrawing();
+        EndDrawing();
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return saved;
+    }
+
+    /// <summary>
+    /// raylib's EndDrawing without its capture keys, which would write a second screenshot (F12) or a
+    /// recording (Ctrl+F12) into the current folder: draw what is batched, show it, read the input.
+    /// </summary>
+    private static void EndDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        RL.PollInputEvents();
     }
 
     public bool CursorVisible

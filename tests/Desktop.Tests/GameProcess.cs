@@ -19,9 +19,29 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, string[] args, string? gameFolder = null)
     {
+        var start = StartInfo(environment, home, input is not null, args, gameFolder);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "The game did not finish within a minute.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The start of the built game with these variables and arguments, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(Dictionary<string, string?> environment, string home, bool redirectInput, string[] args, string? gameFolder = null)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
-            RedirectStandardInput = input is not null,
+            RedirectStandardInput = redirectInput,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -43,19 +63,6 @@ internal static class GameProcess
             }
         }
         start.Environment[AppFolders.HomeVariableOf(GameHost.AppFolderName)] = home;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (input is not null)
-        {
-            process.StandardInput.Write(input);
-            process.StandardInput.Close();
-        }
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "The game did not finish within a minute.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return start;
     }
 }
