@@ -19,6 +19,8 @@ internal sealed record LaunchOptions
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
                              figures); F3 toggles it in a development build
+          --verbose          show information lines on the console and in the log too
+                             (the setting "log.verbose": 1 in settings.json does the same)
           --help             print this help, the scene, food and tool names, and quit
         """;
 
@@ -31,6 +33,7 @@ internal sealed record LaunchOptions
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
@@ -100,6 +103,9 @@ internal sealed record LaunchOptions
                         return null;
                     }
                     options = options with { Platform = platform };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };

@@ -35,7 +35,7 @@ public class LaunchOptionsTests
         string home = Path.Combine(Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "600");
+            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "600", "--verbose");
             Assert.True(exitCode == 0, output);
             Assert.Matches("(?s)Scene loaded: 0 Startup.*Lumko instance init.*Scene loaded: 1 Home", output);
             Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "Scene loaded: 1 Home"));
