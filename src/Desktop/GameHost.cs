@@ -51,7 +51,7 @@ internal static class GameHost
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Log.Error($"The game window could not be opened: {e.Message}. Try --headless.");
+            Log.Error($"The game window could not be opened: {e.Message.TrimEnd('.')}. Try --headless.");
             return 1;
         }
 
@@ -80,6 +80,11 @@ internal static class GameHost
     private static int RunScenes(LaunchOptions options, IBackend backend, GameRuntime runtime, AppFolders folders)
     {
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
+        if (!runtime.Scenes.CanLoad(first))
+        {
+            Log.Error($"There is no scene '{first}'; the scenes are {string.Join(", ", runtime.Scenes.Builders.Select(b => $"\"{b.Name}\""))}.");
+            return 2;
+        }
         if (!runtime.Scenes.LoadNow(first))
         {
             return 2;

@@ -26,7 +26,6 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
@@ -47,13 +46,25 @@ public sealed class RaylibBackend : IBackend
         Audio = (IAudioDevice?)RaylibAudioDevice.TryOpen() ?? OpenSilent();
     }
 
+    /// <summary>
+    /// Opens the window, checking the display again just before, as it may have gone since the game's own
+    /// check. The window library's own messages are watched meanwhile (see <see cref="WindowOpeningWatch"/>);
+    /// a failure is told in the exception's message, a sentence part.
+    /// </summary>
     private static void OpenWindow(int width, int height, string title, ConfigFlags extra)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowOpeningWatch.Start();
         RL.InitWindow(width, height, title);
+        WindowOpeningWatch.Stop();
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened.");
+            throw new InvalidOperationException("the window library could not open a window");
         }
     }
 

@@ -20,6 +20,13 @@ public sealed class GatewayCommandLineTests
         Assert.Equal(new GatewayCommandLine { Port = port, DatabasePath = database, Postgres = postgres, ResetDemoPassword = reset }, line);
     }
 
+    [Fact]
+    public void Help_is_asked_for_not_refused()
+    {
+        Assert.True(GatewayCommandLine.Parse(["--help"], out string? error)?.Help);
+        Assert.Null(error);
+    }
+
     public static TheoryData<string[]> Invalid => new()
     {
         { ["--port"] },
