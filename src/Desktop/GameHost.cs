@@ -97,7 +97,8 @@ internal static class GameHost
         int frames = options.Frames > 0 ? options.Frames
             : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames
             : int.MaxValue;
-        for (int i = 0; i < frames && !runtime.QuitRequested; i++)
+        using var stop = new StopSignals();
+        for (int i = 0; i < frames && !runtime.QuitRequested && !stop.Requested; i++)
         {
             runtime.RunFrame();
             if (runtime.Input.KeyWentDown(Key.F12))

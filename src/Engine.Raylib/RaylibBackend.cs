@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
+        DisplayLoss.Install();
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
@@ -47,16 +48,11 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Opens the window, checking the display again just before, as it may have gone since the game's own
-    /// check. The window library's own messages are watched meanwhile (see <see cref="WindowOpeningWatch"/>);
+    /// Opens the window, watching the window library's messages meanwhile (see <see cref="WindowOpeningWatch"/>);
     /// a failure is told in the exception's message, a sentence part.
     /// </summary>
     private static void OpenWindow(int width, int height, string title, ConfigFlags extra)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            throw new InvalidOperationException(problem);
-        }
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowOpeningWatch.Start();

@@ -38,12 +38,16 @@ public sealed class ScreenshotKeyTests(XvfbDisplay display) : IDisposable
             await Task.Delay(1000);
         }
         await Task.Delay(500);
-        game.Kill(entireProcessTree: true);
+        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await stop.WaitForExitAsync();
+        }
         await game.WaitForExitAsync();
 
         string log = string.Concat(await output);
         Assert.True(Directory.Exists(shots), log);
         Assert.All(Directory.GetFiles(shots), f => Assert.Matches(@"kuchtik-\d{8}-\d{6}-\d{3}\.png$", f));
         Assert.Empty(Directory.GetFileSystemEntries(current));
+        Assert.Equal(0, game.ExitCode);
     }
 }

@@ -2,7 +2,7 @@ namespace Hearth.Tests.Rendering;
 
 public sealed class SvgPictureTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-svg", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-svg-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
