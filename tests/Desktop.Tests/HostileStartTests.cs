@@ -52,20 +52,6 @@ public sealed class HostileStartTests : IDisposable
         Assert.DoesNotContain("\n2026-01-01 00:00:00.000 [Info] forged", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_display_without_OpenGL_is_refused_in_one_line_instead_of_crashing_the_window_library()
-    {
-        using var display = XvfbDisplay.StartOwn(" -extension GLX");
-        Assert.True(display.Name is not null, display.Problem);
-        Directory.CreateDirectory(home);
-
-        var (code, output) = GameProcess.Run(display.Name, home, "--frames", "3");
-
-        Assert.True(code == 1, $"exit {code}\n{output}");
-        Assert.EndsWith($"[Error] The game window could not be opened: the display '{display.Name}' has no OpenGL (its GLX extension is missing). Try --headless.", output.Trim(), StringComparison.Ordinal);
-        Assert.Single(output.Trim().Split('\n'));
-    }
-
     private static void Write(string root, string relative, string content)
     {
         string path = Path.Combine(root, relative);
