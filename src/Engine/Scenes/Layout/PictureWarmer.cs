@@ -3,7 +3,7 @@ namespace Hearth;
 /// <summary>
 /// Loads a layout's picture and asks for its raster ahead of its first draw, at the size a camera of
 /// <c>cameraHalfHeight</c> on the current screen shows it (world sprites at their object's scale times its parents';
-/// canvas images fitted into their designed area on a canvas scaled to the screen's height from 1080).
+/// canvas images at their designed size on a canvas scaled to the screen's height from 1080).
 /// </summary>
 public static class PictureWarmer
 {
@@ -25,13 +25,13 @@ public static class PictureWarmer
         float screenPixelsPerUnit;
         if (use.InCanvas)
         {
-            // As an image draws its picture: fitted inside its area, keeping its proportions.
+            // As an image picks its raster: by the axis it is drawn largest on, relative to the sprite.
             if (use.DrawnSize.X <= 0f || use.DrawnSize.Y <= 0f)
             {
                 return;
             }
             var perUnit = use.DrawnSize * (screen.Y / ReferenceCanvasHeight) / sprite.Size;
-            screenPixelsPerUnit = MathF.Min(perUnit.X, perUnit.Y);
+            screenPixelsPerUnit = MathF.Max(perUnit.X, perUnit.Y);
         }
         else
         {
