@@ -16,7 +16,7 @@ internal static class CheckDataCommand
     /// <summary>The check runs in a throw-away home folder, so that it reads and writes nothing of the player's.</summary>
     public static int Run(string assetRoot, TextWriter output)
     {
-        string home = Path.Combine(Path.GetTempPath(), "kuchtik-check-data", Guid.NewGuid().ToString("N"));
+        string home = Path.Combine(Path.GetTempPath(), "kuchtik-check-data-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var runtime = new GameRuntime(new HeadlessBackend(), AppFolders.Under(home), new AssetLibrary(assetRoot))
