@@ -79,6 +79,27 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Bytes of pixels the GPU holds for textures: atlas pages and textures drawn on their own (for benchmarks).</summary>
     public long TextureBytes => renderer.TextureBytes;
 
+    /// <summary>
+    /// For benchmarks that redraw a frame from the very textures the window drew it from: the GPU texture
+    /// (an atlas page or the texture's own upload) that a region of <paramref name="texture"/> comes from,
+    /// and the region's uv there.
+    /// </summary>
+    public (uint GpuId, Vector4 Uv) DrawnFrom(Texture texture, Vector4 uv) => renderer.DrawnFrom(texture, uv);
+
+    /// <summary>For benchmarks: the pixels of a GPU texture that <see cref="DrawnFrom"/> named, RGBA rows in upload order.</summary>
+    public unsafe (int Width, int Height, byte[] Pixels) ReadGpuTexture(uint gpuId)
+    {
+        var gpu = renderer.GpuTextureWithId(gpuId);
+        var image = RL.LoadImageFromTexture(gpu);
+        var pixels = new byte[4 * gpu.Width * gpu.Height];
+        if (image.Data is not null && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        RL.UnloadImage(image);
+        return (gpu.Width, gpu.Height, pixels);
+    }
+
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public bool QuitRequested => RL.WindowShouldClose();

@@ -105,6 +105,20 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The GPU texture id that a region of <paramref name="texture"/> is drawn from (an atlas page or the
+    /// texture's own upload), and the region's uv on it.
+    /// </summary>
+    public (uint GpuId, Vector4 Uv) DrawnFrom(Texture texture, Vector4 uv)
+    {
+        Resolve(texture, uv, out uint id, out var gpuUv);
+        return (id, gpuUv);
+    }
+
+    /// <summary>The atlas page or uploaded texture with this GPU id.</summary>
+    public Texture2D GpuTextureWithId(uint id) =>
+        atlas.TryFindPage(id, out var page) ? page : uploaded.Values.First(u => u.Gpu.Id == id).Gpu;
+
     /// <summary>Draws one quad in a batch of its own, so that the mask's uniforms apply to it alone.</summary>
     private void DrawMasked(in DrawCommand c, in DrawMask mask)
     {
