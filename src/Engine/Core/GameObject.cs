@@ -75,6 +75,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         setup?.Invoke(component);
         components.Add(component);
+        LayoutStamp.Advance();
         ComponentsVersion++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;
@@ -154,6 +155,7 @@ public sealed class GameObject : EngineObject
         if (components.Remove(component))
         {
             ComponentsVersion++;
+            LayoutStamp.Advance();
         }
     }
 
