@@ -177,6 +177,7 @@ internal static class Harness
         report.Add(row, "raw pages cpu@60", capped[0]);
         report.Add(row, "cores@60", figures["cores60"]);
         report.Add(row, "raw pages cores@60", capped[1]);
+        report.Add(row, "drawn@60", figures["drawn60"]);
     }
 
     private static double MeanOfTwo(double before, double after) => double.IsNaN(before) ? after : (before + after) / 2;

@@ -19,6 +19,13 @@ internal static class SceneRun
             Console.Error.WriteLine($"The scene '{scene.SceneName}' could not be started.");
             return 1;
         }
+        // Every frame is drawn while the drawing is timed, also one that shows nothing new (which the
+        // window would otherwise leave on screen), so that the render column times the same work as the
+        // raw program's; the run held to 60 fps draws as the player's window does.
+        if (game.Backend.Inner is RaylibBackend timed)
+        {
+            timed.DrawEveryFrame = true;
+        }
         // Warm-up at the game's own pace, so that the runtime has compiled the hot code as fully as it has
         // after the same seconds of play before the measured frames run as fast as they can.
         var pacer = new FramePacer(60);
@@ -57,7 +64,7 @@ internal static class SceneRun
         {
             figures["switches"] = window.TextureSwitches;
             figures["gpumb"] = window.TextureBytes / (1024.0 * 1024.0);
-            (figures["cpu60"], figures["cores60"]) = CappedCpu(game, window, scene);
+            (figures["cpu60"], figures["cores60"], figures["drawn60"]) = CappedCpu(game, window, scene);
         }
         // The peak is read before the dump, whose copies of the pixels are the harness's, not the game's.
         using (var process = Process.GetCurrentProcess())
@@ -79,14 +86,17 @@ internal static class SceneRun
 
     /// <summary>
     /// With the window held to 60 frames per second, as a player runs it: main-thread processor ms per
-    /// frame, and the whole process's processor time (the software renderer's threads too) in cores.
+    /// frame, the whole process's processor time (the software renderer's threads too) in cores, and the
+    /// share of the frames that were drawn (the others showed nothing new).
     /// </summary>
-    private static (double MainMs, double Cores) CappedCpu(HarnessGame game, RaylibBackend window, HarnessScene scene)
+    private static (double MainMs, double Cores, double Drawn) CappedCpu(HarnessGame game, RaylibBackend window, HarnessScene scene)
     {
         const int frames = 120;
         window.FrameRateCap = 60;
+        window.DrawEveryFrame = false;
         var before = MainThreadCpu.Used();
         var processBefore = MainThreadCpu.WholeProcess();
+        long drawnBefore = window.DrawnFrames;
         long start = Stopwatch.GetTimestamp();
         for (int frame = 1; frame <= frames; frame++)
         {
@@ -95,6 +105,7 @@ internal static class SceneRun
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         window.FrameRateCap = 0;
-        return ((MainThreadCpu.Used() - before).TotalMilliseconds / frames, (MainThreadCpu.WholeProcess() - processBefore).TotalMilliseconds / wall);
+        return ((MainThreadCpu.Used() - before).TotalMilliseconds / frames, (MainThreadCpu.WholeProcess() - processBefore).TotalMilliseconds / wall,
+            (double)(window.DrawnFrames - drawnBefore) / frames);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -7,7 +8,11 @@ namespace Hearth.Raylib;
 /// <summary>
 /// A real window through raylib: 60 frames per second (paced by sleeping, not by raylib's busy wait),
 /// resizable, GPU drawing, mouse, touch, keys and sound. Without a sound device the game goes on
-/// silently, with one warning.
+/// silently, with one warning. A frame that would show exactly what the window shows already is not
+/// drawn again: the last one stays on screen while input is read as every frame (and it is shown anew
+/// at least every <see cref="RefreshSeconds"/>, so that a window another one uncovered shows it again).
+/// Without multisampling the last frame is kept in a texture (see <see cref="RetainedFrame"/>), and a
+/// frame that differs from it only in places is drawn only there.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -15,6 +20,15 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
     private readonly FramePacer pacer = new(60);
+    private readonly FrameSnapshot shown = new();
+    private readonly ScreenDamage damage = new();
+    private readonly RetainedFrame retained = new();
+    private bool retainedValid;
+    private long lastDrawn;
+    private long frameStarted;
+
+    /// <summary>The longest a still frame stays on screen without being drawn again.</summary>
+    public const double RefreshSeconds = 0.5;
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
@@ -73,6 +87,15 @@ public sealed class RaylibBackend : IBackend
         set => pacer.FramesPerSecond = Math.Max(0, value);
     }
 
+    /// <summary>Draws every frame, also one that shows nothing new (for benchmarks that time the drawing).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames drawn since the window opened; a frame that showed nothing new is not counted (for tests and benchmarks).</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>For tests: the pixels (top row first) of the last frame as kept for drawing in places, which the window shows; null when no frame is kept (with multisampling, or before the first).</summary>
+    public Color32[]? ReadKeptFrame() => AntiAliased ? null : retained.ReadPixels();
+
     /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
     public int TextureSwitches => renderer.TextureSwitches;
 
@@ -104,18 +127,57 @@ public sealed class RaylibBackend : IBackend
 
     public bool QuitRequested => RL.WindowShouldClose();
 
+    /// <summary>Reads the input; returns the real seconds since the last frame began (0 for the first).</summary>
     public double BeginFrame(InputState state)
     {
         input.Read(state);
-        return RL.GetFrameTime();
+        long now = Stopwatch.GetTimestamp();
+        double elapsed = frameStarted == 0 ? 0.0 : (now - frameStarted) / (double)Stopwatch.Frequency;
+        frameStarted = now;
+        return elapsed;
     }
 
     public void Present(DrawList frame)
     {
         lastFrame = frame;
-        RL.BeginDrawing();
-        renderer.Render(frame);
-        RL.EndDrawing();
+        var screen = ScreenSize;
+        long now = Stopwatch.GetTimestamp();
+        bool inPlaces = shown.FindDamage(frame, screen, damage);
+        bool refreshDue = now - lastDrawn >= RefreshSeconds * Stopwatch.Frequency;
+        if (DrawEveryFrame)
+        {
+            RL.BeginDrawing();
+            renderer.Render(frame);
+            RL.EndDrawing();
+            retainedValid = false;
+        }
+        else if (inPlaces && damage.Count == 0 && !refreshDue)
+        {
+            RL.PollInputEvents();
+            pacer.WaitForNextFrame();
+            return;
+        }
+        else
+        {
+            RL.BeginDrawing();
+            if (AntiAliased)
+            {
+                renderer.Render(frame);
+            }
+            else if (inPlaces && damage.Count == 0 && retainedValid)
+            {
+                retained.Show();
+            }
+            else
+            {
+                retained.Draw(renderer, frame, inPlaces && retainedValid ? damage : null, (int)screen.X, (int)screen.Y);
+                retainedValid = true;
+            }
+            RL.EndDrawing();
+        }
+        shown.Take(frame, screen);
+        lastDrawn = now;
+        DrawnFrames++;
         pacer.WaitForNextFrame();
     }
 
@@ -170,6 +232,7 @@ public sealed class RaylibBackend : IBackend
     public void Dispose()
     {
         Audio.Dispose();
+        retained.Dispose();
         renderer.Dispose();
         RL.CloseWindow();
     }

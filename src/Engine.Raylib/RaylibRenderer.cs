@@ -43,16 +43,31 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, null, 0);
+
+    /// <summary>
+    /// Draws the frame; with <paramref name="only"/>, only inside its rectangles (each cleared, then every
+    /// quad drawn clipped to it) on a target <paramref name="targetHeight"/> pixels high, the rest of the
+    /// target left as it was.
+    /// </summary>
+    public void Render(DrawList frame, ScreenDamage? only, int targetHeight)
     {
         TextureSwitches = 0;
-        lastTextureId = 0;
-        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
-        foreach (var command in frame.Commands)
+        if (only is null)
         {
-            DrawQuad(command, frame.Masks);
+            DrawAll(frame);
         }
-        Rlgl.DrawRenderBatchActive();
+        else
+        {
+            for (int i = 0; i < only.Count; i++)
+            {
+                var r = only[i];
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(r.X, targetHeight - (r.Y + r.Height), r.Width, r.Height);
+                DrawAll(frame);
+                Rlgl.DisableScissorTest();
+            }
+        }
         atlas.EndFrame();
         frameNumber++;
         if (++framesSinceSweep >= SweepFrames)
@@ -60,6 +75,17 @@ internal sealed class RaylibRenderer : IDisposable
             framesSinceSweep = 0;
             ReleaseUnused();
         }
+    }
+
+    private void DrawAll(DrawList frame)
+    {
+        lastTextureId = 0;
+        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
+        foreach (var command in frame.Commands)
+        {
+            DrawQuad(command, frame.Masks);
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawQuad(in DrawCommand c, List<DrawMask> masks)
