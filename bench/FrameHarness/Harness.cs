@@ -54,9 +54,9 @@ internal static class Harness
                         MeasureScene(report, antiAliased, backend, scene, Path.Combine(dumps, $"{scene.SceneName.GetHashCode(StringComparison.Ordinal):x8}.kdl"));
                     }
                 }
-                if (startup)
+                foreach (string backend in startup ? backends : [])
                 {
-                    MeasureRoad(report);
+                    MeasureRoad(report, backend);
                 }
             }
         }
@@ -109,15 +109,15 @@ internal static class Harness
         }
     }
 
-    /// <summary>The whole road from the jingle to replay and home, in one headless process.</summary>
-    private static void MeasureRoad(Report report)
+    /// <summary>The whole road from the jingle to replay and home, in one process.</summary>
+    private static void MeasureRoad(Report report, string backend)
     {
-        var figures = ChildProcess.Run(ChildProcess.Harness("road"))?.Select(Figures.Parse).LastOrDefault(f => f is not null);
+        var figures = ChildProcess.Run(ChildProcess.Harness("road", backend))?.Select(Figures.Parse).LastOrDefault(f => f is not null);
         if (figures is null)
         {
             return;
         }
-        const string row = "whole road, headless";
+        string row = $"whole road, {backend}";
         report.Add(row, "peak MB", figures["peak"]);
         report.Add(row, "heap MB", figures["heap"]);
         report.Add(row, "frames", figures["frames"]);

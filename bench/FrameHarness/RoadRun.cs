@@ -1,27 +1,34 @@
 using System.Diagnostics;
 using Hearth;
+using Hearth.Raylib;
 using Kuchtik.Game.Tests.Scenes;
 
 namespace Kuchtik.FrameHarness;
 
 /// <summary>
-/// One child run of the whole road in one process on the headless backend: the start-up jingle tapped
-/// away, then a dish played with the pointer from home through the pantry, the kitchen, the tasting and
-/// the verdict to replay, and the back key home. Reports the peak memory, the heap and the allocations
-/// per frame (mean and largest).
+/// One child run of the whole road in one process: the start-up jingle tapped away, then a dish played
+/// with the pointer from home through the pantry, the kitchen, the tasting and the verdict to replay,
+/// and the back key home. In a window the pointer is scripted as headless and the window held to 60
+/// frames per second, so that game time runs as it does for a player. Reports the peak memory, the heap
+/// and the allocations per frame (mean and largest).
 /// </summary>
 internal static class RoadRun
 {
-    public static int Run()
+    public static int Run(string backend)
     {
-        using var game = HarnessGame.Start("headless");
+        using var game = HarnessGame.Start(backend);
         if (game is null || !game.Runtime.Scenes.LoadNow(StartupRun.StartScene))
         {
             Console.Error.WriteLine("The game could not be started.");
             return 1;
         }
         PlayerApp.SceneLoadHook();
-        var pointer = new ScenePointer(game.Runtime, (HeadlessBackend)game.Backend.Inner);
+        if (game.Backend.Inner is RaylibBackend window)
+        {
+            window.FrameRateCap = 60;
+            game.Backend.ScriptedInput = new HeadlessBackend(HarnessGame.Width, HarnessGame.Height);
+        }
+        var pointer = new ScenePointer(game.Runtime, game.Backend.ScriptedInput ?? (HeadlessBackend)game.Backend.Inner);
         var road = new DishRoad(game.Runtime, pointer);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int framesBefore = game.Runtime.Clock.FrameCount;
