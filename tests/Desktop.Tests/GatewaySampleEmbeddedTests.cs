@@ -131,6 +131,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
             Frames(30);
             Assert.False(embedded.Starting.IsCompleted);
             Assert.DoesNotContain("createToken → {", result.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("/rest/", Get<UiLabel>("Title").Text, StringComparison.Ordinal);
 
             holder.Dispose();
             foreach (string operation in (string[])["createToken", "login"])
@@ -143,6 +144,8 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
                     $"{operation}: no result on screen; it shows '{result.Text}'");
                 Assert.True(result.Text.Contains("\"eventStatus\": \"Ok\"", StringComparison.Ordinal), result.Text);
             }
+            var server = await embedded.Starting;
+            Assert.EndsWith($"http://127.0.0.1:{server!.BaseUrl.Port}/rest/…/amfJson", Get<UiLabel>("Title").Text, StringComparison.Ordinal);
         }
         finally
         {

@@ -33,12 +33,12 @@ public sealed class GatewaySampleSceneBuilder() : LayoutScene<ButtonGrid>(SceneN
             });
         }
         var title = scene.Get<UiLabel>("Title");
-        title.Text = $"{title.Text} — {RestAPI.URL.Replace("{0}", "…", StringComparison.Ordinal)}";
 
         var user = scene.Get<UiTextField>("User");
         user.Text = LocalStorage.LoadCredentials().user;
         var sample = scene.Object("Gateway Sample").AddComponent<GatewaySample>(s =>
         {
+            s.Title = title;
             s.Result = scene.Get<UiLabel>("Result");
             s.User = user;
             s.Password = scene.Get<UiTextField>("Password");
