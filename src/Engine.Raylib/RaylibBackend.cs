@@ -30,6 +30,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The longest a still frame stays on screen without being drawn again.</summary>
     public const double RefreshSeconds = 0.5;
 
+    /// <summary>A frame that changed over more than this share of the screen is drawn whole, straight to the window.</summary>
+    private const double WholeFrameAbove = 0.6;
+
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
     /// library crashes. It is opened hidden first to learn the OpenGL renderer: with
@@ -93,8 +96,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames drawn since the window opened; a frame that showed nothing new is not counted (for tests and benchmarks).</summary>
     public long DrawnFrames { get; private set; }
 
-    /// <summary>For tests: the pixels (top row first) of the last frame as kept for drawing in places, which the window shows; null when no frame is kept (with multisampling, or before the first).</summary>
-    public Color32[]? ReadKeptFrame() => AntiAliased ? null : retained.ReadPixels();
+    /// <summary>For tests: the pixels (top row first) of the last frame as kept for drawing in places, which the window shows; null when the last frame was drawn straight to the window instead.</summary>
+    public Color32[]? ReadKeptFrame() => retainedValid ? retained.ReadPixels() : null;
 
     /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
     public int TextureSwitches => renderer.TextureSwitches;
@@ -144,37 +147,29 @@ public sealed class RaylibBackend : IBackend
         long now = Stopwatch.GetTimestamp();
         bool inPlaces = shown.FindDamage(frame, screen, damage);
         bool refreshDue = now - lastDrawn >= RefreshSeconds * Stopwatch.Frequency;
-        if (DrawEveryFrame)
-        {
-            RL.BeginDrawing();
-            renderer.Render(frame);
-            RL.EndDrawing();
-            retainedValid = false;
-        }
-        else if (inPlaces && damage.Count == 0 && !refreshDue)
+        if (!DrawEveryFrame && inPlaces && damage.Count == 0 && !refreshDue)
         {
             RL.PollInputEvents();
             pacer.WaitForNextFrame();
             return;
         }
+        RL.BeginDrawing();
+        if (DrawEveryFrame || AntiAliased || !inPlaces || damage.Area > WholeFrameAbove * screen.X * screen.Y)
+        {
+            // A frame that changed all over costs what it always did: drawn straight to the window.
+            renderer.Render(frame);
+            retainedValid = false;
+        }
+        else if (damage.Count == 0 && retainedValid)
+        {
+            retained.Show();
+        }
         else
         {
-            RL.BeginDrawing();
-            if (AntiAliased)
-            {
-                renderer.Render(frame);
-            }
-            else if (inPlaces && damage.Count == 0 && retainedValid)
-            {
-                retained.Show();
-            }
-            else
-            {
-                retained.Draw(renderer, frame, inPlaces && retainedValid ? damage : null, (int)screen.X, (int)screen.Y);
-                retainedValid = true;
-            }
-            RL.EndDrawing();
+            retained.Draw(renderer, frame, retainedValid ? damage : null, (int)screen.X, (int)screen.Y);
+            retainedValid = true;
         }
+        RL.EndDrawing();
         shown.Take(frame, screen);
         lastDrawn = now;
         DrawnFrames++;

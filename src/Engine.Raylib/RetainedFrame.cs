@@ -15,9 +15,6 @@ internal sealed partial class RetainedFrame : IDisposable
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlColorBufferBit = 0x4000;
 
-    /// <summary>Above this share of the screen a frame is drawn whole.</summary>
-    private const double WholeAbove = 0.6;
-
     private RenderTexture2D target;
 
     /// <summary>
@@ -31,10 +28,6 @@ internal sealed partial class RetainedFrame : IDisposable
         {
             Release();
             target = NewTarget(width, height);
-            damage = null;
-        }
-        if (damage is not null && damage.Area > WholeAbove * width * height)
-        {
             damage = null;
         }
         RL.BeginTextureMode(target);
