@@ -11,8 +11,9 @@ namespace Hearth.Raylib;
 /// silently, with one warning. A frame that would show exactly what the window shows already is not
 /// drawn again: the last one stays on screen while input is read as every frame (and it is shown anew
 /// at least every <see cref="RefreshSeconds"/>, so that a window another one uncovered shows it again).
-/// Without multisampling the last frame is kept in a texture (see <see cref="RetainedFrame"/>), and a
-/// frame that differs from it only in places is drawn only there.
+/// Without multisampling a frame that differs from the last one only in places is drawn only there:
+/// straight into the back buffer when that keeps its pixels across swaps (see <see cref="BackBufferProbe"/>),
+/// else into a kept copy of the last frame (see <see cref="RetainedFrame"/>) that is then shown.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -23,7 +24,18 @@ public sealed class RaylibBackend : IBackend
     private readonly FrameSnapshot shown = new();
     private readonly ScreenDamage damage = new();
     private readonly RetainedFrame retained = new();
-    private bool retainedValid;
+    private bool? backBufferKeeps;
+
+    /// <summary>Whether frames changed in places are drawn straight into the back buffer; found out at the first frame unless set before it (tests).</summary>
+    internal bool? BackBufferKeepsFrames
+    {
+        get => backBufferKeeps;
+        set => backBufferKeeps = value;
+    }
+
+    // Whether the last frame shown is held where the next one can be drawn in places: the back buffer
+    // when it keeps its pixels across swaps, else the kept frame's texture.
+    private bool lastFrameKept;
     private long lastDrawn;
     private long frameStarted;
 
@@ -96,8 +108,17 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames drawn since the window opened; a frame that showed nothing new is not counted (for tests and benchmarks).</summary>
     public long DrawnFrames { get; private set; }
 
-    /// <summary>For tests: the pixels (top row first) of the last frame as kept for drawing in places, which the window shows; null when the last frame was drawn straight to the window instead.</summary>
-    public Color32[]? ReadKeptFrame() => retainedValid ? retained.ReadPixels() : null;
+    /// <summary>For tests: the pixels (top row first) of the last frame where it is kept for drawing the next in places (what the window shows); null when it is not kept.</summary>
+    public Color32[]? ReadKeptFrame() => !lastFrameKept ? null : backBufferKeeps == true ? ReadBackBuffer() : retained.ReadPixels();
+
+    private static unsafe Color32[] ReadBackBuffer()
+    {
+        var image = RL.LoadImageFromScreen();
+        var pixels = new Color32[image.Width * image.Height];
+        new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
+        RL.UnloadImage(image);
+        return pixels;
+    }
 
     /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
     public int TextureSwitches => renderer.TextureSwitches;
@@ -153,21 +174,28 @@ public sealed class RaylibBackend : IBackend
             pacer.WaitForNextFrame();
             return;
         }
+        bool whole = DrawEveryFrame || AntiAliased || !inPlaces || damage.Area > WholeFrameAbove * screen.X * screen.Y;
+        backBufferKeeps ??= !AntiAliased && BackBufferProbe.KeepsFrames();
         RL.BeginDrawing();
-        if (DrawEveryFrame || AntiAliased || !inPlaces || damage.Area > WholeFrameAbove * screen.X * screen.Y)
+        if (whole)
         {
             // A frame that changed all over costs what it always did: drawn straight to the window.
             renderer.Render(frame);
-            retainedValid = false;
+            lastFrameKept = backBufferKeeps == true;
         }
-        else if (damage.Count == 0 && retainedValid)
+        else if (backBufferKeeps == true)
+        {
+            renderer.Render(frame, lastFrameKept ? damage : null, (int)screen.Y);
+            lastFrameKept = true;
+        }
+        else if (damage.Count == 0 && lastFrameKept)
         {
             retained.Show();
         }
         else
         {
-            retained.Draw(renderer, frame, retainedValid ? damage : null, (int)screen.X, (int)screen.Y);
-            retainedValid = true;
+            retained.Draw(renderer, frame, lastFrameKept ? damage : null, (int)screen.X, (int)screen.Y);
+            lastFrameKept = true;
         }
         RL.EndDrawing();
         shown.Take(frame, screen);

@@ -6,7 +6,8 @@ using Hearth.Raylib;
 namespace Kuchtik.Desktop.Tests;
 
 /// <summary>
-/// Without multisampling the window keeps its last frame and draws a changed one only where it changed;
+/// Without multisampling the window draws a changed frame only where it changed, into its back buffer or
+/// into a kept copy of the last frame;
 /// what it shows must be what drawing the whole frame shows, pixel for pixel, and a frame with nothing
 /// new is not drawn at all.
 /// </summary>
@@ -16,8 +17,10 @@ public sealed partial class WindowPartialRedrawTests(XvfbDisplay display)
     private const int Width = 400;
     private const int Height = 300;
 
-    [Fact]
-    public void A_frame_drawn_in_places_shows_what_the_whole_frame_shows_and_an_unchanged_one_is_not_drawn()
+    [Theory]
+    [InlineData(null)] // as the window finds its back buffer
+    [InlineData(false)] // drawn into the kept copy of the last frame, then shown
+    public void A_frame_drawn_in_places_shows_what_the_whole_frame_shows_and_an_unchanged_one_is_not_drawn(bool? inBackBuffer)
     {
         Assert.True(display.Name is not null, display.Problem);
         Assert.Equal(0, SetEnvironment("DISPLAY", display.Name!, 1));
@@ -43,7 +46,7 @@ public sealed partial class WindowPartialRedrawTests(XvfbDisplay display)
         string shots = Path.Combine(Path.GetTempPath(), "partial-redraw-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var window = new RaylibBackend(Width, Height, "partial redraw test", AntiAliasing.Off);
+            using var window = new RaylibBackend(Width, Height, "partial redraw test", AntiAliasing.Off) { BackBufferKeepsFrames = inBackBuffer };
             window.Present(frame);
             foreach (var (name, change) in steps)
             {
