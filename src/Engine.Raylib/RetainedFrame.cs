@@ -7,7 +7,7 @@ namespace Hearth.Raylib;
 /// <summary>
 /// The last drawn frame kept in a texture of the window's size, so that a frame that differs from it
 /// only in places is drawn only there; the whole is then copied to the window. For windows without
-/// multisampling (the software renderers', where drawing the whole screen is what costs).
+/// multisampling whose back buffer does not keep its pixels across swaps.
 /// </summary>
 internal sealed partial class RetainedFrame : IDisposable
 {
