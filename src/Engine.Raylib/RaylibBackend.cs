@@ -170,6 +170,7 @@ public sealed class RaylibBackend : IBackend
         bool refreshDue = now - lastDrawn >= RefreshSeconds * Stopwatch.Frequency;
         if (!DrawEveryFrame && inPlaces && damage.Count == 0 && !refreshDue)
         {
+            renderer.EndFrame();
             RL.PollInputEvents();
             pacer.WaitForNextFrame();
             return;

@@ -68,6 +68,15 @@ internal sealed class RaylibRenderer : IDisposable
                 Rlgl.DisableScissorTest();
             }
         }
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Ends a frame: the atlas settles and the GPU copies no longer drawn are swept, counted in frames
+    /// whether drawn or left on screen as they were.
+    /// </summary>
+    public void EndFrame()
+    {
         atlas.EndFrame();
         frameNumber++;
         if (++framesSinceSweep >= SweepFrames)
