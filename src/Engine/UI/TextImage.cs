@@ -10,6 +10,7 @@ internal sealed class TextImage(Texture texture, float pixelSize, IReadOnlyList<
 
     /// <summary>The font size in pixels the text was rasterized at.</summary>
     public float PixelSize { get; } = pixelSize;
+
     public IReadOnlyList<string> Lines { get; } = lines;
     public float Padding { get; } = padding;
     public float LineHeight { get; } = lineHeight;

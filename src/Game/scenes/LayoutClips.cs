@@ -89,7 +89,7 @@ public static class LayoutClips
             int dot = name.IndexOf('.', StringComparison.Ordinal);
             var (what, path) = dot < 0 ? (name, string.Empty) : Split(name[(dot + 1)..]);
             bool above = path.Length == 0 || posedPath == path || posedPath.StartsWith(path + "/", StringComparison.Ordinal);
-            if (above && what is nameof(AnimatedProperty.ScaleX) or nameof(AnimatedProperty.ScaleY))
+            if (above && what is (nameof(AnimatedProperty.ScaleX) or nameof(AnimatedProperty.ScaleY)))
             {
                 foreach (var key in entry.Field<IReadOnlyList<Vector2>>(name) ?? [])
                 {
