@@ -43,9 +43,10 @@ public static class LayoutClips
 
     /// <summary>
     /// The poses that the clips of <paramref name="layout"/>'s objects show, each as the posed object shows
-    /// its own picture (of <paramref name="uses"/>, the layout's): same pixels per unit and scale. Where the
-    /// clips scale the posed object or one above it beyond 1, its poses and its own picture are also
-    /// given at that peak scale, so that a swelling character finds a raster large enough and makes none.
+    /// its own picture (of <paramref name="uses"/>, the layout's): same pixels per unit and scale. Where a
+    /// clip scales the posed object or one above it beyond 1, that clip's poses and the object's own
+    /// picture are also given at the clip's peak scale, so that a swelling character finds a raster large
+    /// enough and makes none.
     /// </summary>
     public static IEnumerable<LayoutPictureUse> PoseUses(SceneLayout layout, IReadOnlyList<LayoutPictureUse> uses)
     {
@@ -60,7 +61,7 @@ public static class LayoutClips
                     continue;
                 }
                 string posed = path.Length == 0 ? entry.Name : path[(path.LastIndexOf('/') + 1)..];
-                float peak = PeakScale(entry, path);
+                float peak = dot < 0 ? 1f : PeakScale(entry, name[..(dot + 1)], path);
                 foreach (var shown in uses.Where(u => u.Owner == posed && !u.InCanvas).ToList())
                 {
                     if (peak > 1f)
@@ -80,14 +81,13 @@ public static class LayoutClips
         }
     }
 
-    /// <summary>The largest ScaleX or ScaleY that <paramref name="entry"/>'s clips give the object at <paramref name="posedPath"/> or one above it (1 when none is larger).</summary>
-    private static float PeakScale(LayoutObject entry, string posedPath)
+    /// <summary>The largest ScaleX or ScaleY that the clip of <paramref name="clipPrefix"/> ("c.") gives the object at <paramref name="posedPath"/> or one above it (1 when none is larger).</summary>
+    private static float PeakScale(LayoutObject entry, string clipPrefix, string posedPath)
     {
         float peak = 1f;
-        foreach (var name in entry.Fields.Values.Keys)
+        foreach (var name in entry.Fields.Values.Keys.Where(k => k.StartsWith(clipPrefix, StringComparison.Ordinal)))
         {
-            int dot = name.IndexOf('.', StringComparison.Ordinal);
-            var (what, path) = dot < 0 ? (name, string.Empty) : Split(name[(dot + 1)..]);
+            var (what, path) = Split(name[clipPrefix.Length..]);
             bool above = path.Length == 0 || posedPath == path || posedPath.StartsWith(path + "/", StringComparison.Ordinal);
             if (above && what is (nameof(AnimatedProperty.ScaleX) or nameof(AnimatedProperty.ScaleY)))
             {
