@@ -4,9 +4,13 @@ namespace Hearth.UI;
 /// One rasterized block of text: white glyphs on transparent pixels, to be tinted when drawn. Lengths
 /// are pixels from the top left of <see cref="Texture"/>.
 /// </summary>
-internal sealed class TextImage(Texture texture, IReadOnlyList<string> lines, float padding, float lineHeight, float ascent, float lastLineEnd)
+internal sealed class TextImage(Texture texture, float pixelSize, IReadOnlyList<string> lines, float padding, float lineHeight, float ascent, float lastLineEnd)
 {
     public Texture Texture { get; } = texture;
+
+    /// <summary>The font size in pixels the text was rasterized at.</summary>
+    public float PixelSize { get; } = pixelSize;
+
     public IReadOnlyList<string> Lines { get; } = lines;
     public float Padding { get; } = padding;
     public float LineHeight { get; } = lineHeight;

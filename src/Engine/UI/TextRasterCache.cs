@@ -25,14 +25,26 @@ public enum VerticalAlignment
 /// part of the key because the glyphs are white and tinted when drawn. An entry that a label holds
 /// (<see cref="Hold"/>) stays while the label keeps that text, even hidden, so that a label shown again
 /// is not rasterized again; other entries unused for <see cref="KeepFrames"/> frames are released.
+/// A label whose size changes (a pop, a zoom) asks through <see cref="GetSettling"/>, which draws a
+/// new size from a larger raster of the same text until that size has held for
+/// <see cref="SettleFrames"/> frames, so that an animated label is not rasterized in every frame.
 /// </summary>
 internal sealed class TextRasterCache : IDisposable
 {
     public const int KeepFrames = 120;
+
+    /// <summary>Frames a new size must be asked for in a row before <see cref="GetSettling"/> rasterizes it while a larger raster can stand in.</summary>
+    public const int SettleFrames = 12;
+
     private const int MaxTextureSide = 4096;
 
     private readonly Dictionary<Key, TextImage> entries = [];
     private readonly List<Key> stale = [];
+    private readonly Dictionary<Key, (int Since, int Last)> unsettled = [];
+    private readonly List<Key> unsettledStale = [];
+
+    /// <summary>How many rasters the cache has made (for tests and benchmarks).</summary>
+    public int RasterCount { get; private set; }
 
     private readonly record struct Key(string Text, UiFont Font, float PixelSize, int WrapPixels, HorizontalAlignment Align, float LineSpacing);
 
@@ -45,15 +57,111 @@ internal sealed class TextRasterCache : IDisposable
         {
             return null;
         }
-        pixelSize = MathF.Max(1f, MathF.Round(pixelSize));
-        var key = new Key(text, font, pixelSize, wrapPixels > 0f ? (int)MathF.Floor(wrapPixels) : 0, align, lineSpacing);
+        var key = KeyOf(text, font, pixelSize, wrapPixels, align, lineSpacing);
         if (!entries.TryGetValue(key, out var image))
         {
-            image = Rasterize(key);
-            entries[key] = image;
+            image = Add(key);
         }
         image.LastUsedFrame = frame;
         return image;
+    }
+
+    /// <summary>
+    /// Like <see cref="Get"/>, but a size not rasterized yet is drawn from the smallest larger raster of
+    /// the same text until it has been asked for in <see cref="SettleFrames"/> frames in a row (the
+    /// caller scales by the image's <see cref="TextImage.PixelSize"/>). A text growing past its largest
+    /// raster is rasterized at twice its size, which it then shrinks from; its first raster is made at
+    /// once at its size.
+    /// </summary>
+    public TextImage? GetSettling(string text, UiFont font, float pixelSize, float wrapPixels, HorizontalAlignment align, float lineSpacing, int frame)
+    {
+        if (text.Length == 0)
+        {
+            return null;
+        }
+        var key = KeyOf(text, font, pixelSize, wrapPixels, align, lineSpacing);
+        if (!entries.TryGetValue(key, out var image))
+        {
+            int since = unsettled.TryGetValue(key, out var asked) && asked.Last >= frame - 1 ? asked.Since : frame;
+            unsettled[key] = (since, frame);
+            if (frame - since >= SettleFrames)
+            {
+                image = Add(key);
+            }
+            else
+            {
+                image = StandIn(key, out bool anyOfText) ?? (anyOfText ? Doubled(key) : null) ?? Add(key);
+            }
+        }
+        image.LastUsedFrame = frame;
+        return image;
+    }
+
+    private static Key KeyOf(string text, UiFont font, float pixelSize, float wrapPixels, HorizontalAlignment align, float lineSpacing) =>
+        new(text, font, MathF.Max(1f, MathF.Round(pixelSize)), wrapPixels > 0f ? (int)MathF.Floor(wrapPixels) : 0, align, lineSpacing);
+
+    private TextImage Add(Key key)
+    {
+        var image = Rasterize(key);
+        RasterCount++;
+        entries[key] = image;
+        unsettled.Remove(key);
+        return image;
+    }
+
+    /// <summary>The smallest raster of the same text, laid out alike, larger than <paramref name="key"/>'s size; <paramref name="anyOfText"/> tells whether the text has a raster at all.</summary>
+    private TextImage? StandIn(Key key, out bool anyOfText)
+    {
+        anyOfText = false;
+        TextImage? best = null;
+        foreach (var (other, image) in entries)
+        {
+            if (!LaidOutAlike(key, other))
+            {
+                continue;
+            }
+            anyOfText = true;
+            if (other.PixelSize > key.PixelSize && (best is null || other.PixelSize < best.PixelSize))
+            {
+                best = image;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A raster at twice <paramref name="key"/>'s size, made and cached; null when it would not fit a texture.</summary>
+    private TextImage? Doubled(Key key)
+    {
+        var doubled = key with { PixelSize = key.PixelSize * 2f, WrapPixels = key.WrapPixels * 2 };
+        if (entries.TryGetValue(doubled, out var cached))
+        {
+            return cached;
+        }
+        var image = Rasterize(doubled);
+        RasterCount++;
+        if (image.Texture.Width >= MaxTextureSide || image.Texture.Height >= MaxTextureSide)
+        {
+            image.Texture.Dispose();
+            return null;
+        }
+        entries[doubled] = image;
+        return image;
+    }
+
+    /// <summary>Whether a raster of <paramref name="other"/> scaled to <paramref name="key"/>'s size shows the same lines: same text, font and alignment, and a wrap width in proportion.</summary>
+    private static bool LaidOutAlike(Key key, Key other)
+    {
+        if (other.Text != key.Text || other.Font != key.Font || other.Align != key.Align || other.LineSpacing != key.LineSpacing)
+        {
+            return false;
+        }
+        if (key.WrapPixels == 0 || other.WrapPixels == 0)
+        {
+            return key.WrapPixels == other.WrapPixels;
+        }
+        // Both sizes are whole pixels and wraps are floored: allow what that rounding can give.
+        float scaled = other.WrapPixels * key.PixelSize / other.PixelSize;
+        return MathF.Abs(scaled - key.WrapPixels) <= 1f + (other.WrapPixels / other.PixelSize);
     }
 
     /// <summary>
@@ -92,6 +200,18 @@ internal sealed class TextRasterCache : IDisposable
             entries[key].Texture.Dispose();
             entries.Remove(key);
         }
+        unsettledStale.Clear();
+        foreach (var (key, asked) in unsettled)
+        {
+            if (asked.Last < frame - 1)
+            {
+                unsettledStale.Add(key);
+            }
+        }
+        foreach (var key in unsettledStale)
+        {
+            unsettled.Remove(key);
+        }
     }
 
     public void Dispose()
@@ -129,7 +249,7 @@ internal sealed class TextRasterCache : IDisposable
             }
         }
         float lastEnd = padding + AlignOffset(key.Align, blockWidth, widths[^1]) + widths[^1];
-        return new TextImage(Texture.FromBitmap(bitmap), lines, padding, lineHeight, ascent, lastEnd);
+        return new TextImage(Texture.FromBitmap(bitmap), key.PixelSize, lines, padding, lineHeight, ascent, lastEnd);
     }
 
     internal static float AlignOffset(HorizontalAlignment align, float blockWidth, float lineWidth) => align switch

@@ -82,17 +82,19 @@ public sealed class UiLabel : UiGraphic
             return;
         }
         float pixelSize = FontSize * scale;
-        var image = system.Texts.Get(text, font, pixelSize, Wrap ? area.Width * scale : 0f, HorizontalAlign, LineSpacing, Runtime.Clock.FrameCount);
+        var image = system.Texts.GetSettling(text, font, pixelSize, Wrap ? area.Width * scale : 0f, HorizontalAlign, LineSpacing, Runtime.Clock.FrameCount);
         raster = TextRasterCache.Hold(raster, image);
         if (image is not null)
         {
-            var size = new Vector2(image.Texture.Width, image.Texture.Height) / scale;
-            var placed = Place(area, size, image.Padding / scale);
-            AddQuad(context, image.Texture, placed, toScreen, FullUv, color, snap: true);
+            // Pixels of the raster per area unit: a larger raster standing in for a size still changing is drawn smaller.
+            float imageScale = scale * image.PixelSize / MathF.Max(1f, MathF.Round(pixelSize));
+            var size = new Vector2(image.Texture.Width, image.Texture.Height) / imageScale;
+            var placed = Place(area, size, image.Padding / imageScale);
+            AddQuad(context, image.Texture, placed, toScreen, FullUv, color, snap: imageScale == scale);
             if (CaretVisible)
             {
-                float x = placed.X + (image.LastLineEnd / scale);
-                float top = placed.YMax - ((image.Padding + (image.LineHeight * (image.Lines.Count - 1))) / scale);
+                float x = placed.X + (image.LastLineEnd / imageScale);
+                float top = placed.YMax - ((image.Padding + (image.LineHeight * (image.Lines.Count - 1))) / imageScale);
                 DrawCaret(context, toScreen, x, top, font, MathF.Round(pixelSize), scale, color);
             }
         }

@@ -43,6 +43,39 @@ public class UiDrawingTests
     }
 
     [Fact]
+    public void A_label_that_pops_in_is_rasterized_a_few_times_drawn_at_its_size_and_ends_pixel_exact()
+    {
+        using var scene = new UiScene();
+        var label = UiKit.CreateLabel(scene.Canvas.Transform, "Row", "Mrkev, rajče a brambora", Vector2.Zero, new Vector2(900f, 120f), 60f, Color.Black);
+        label.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        scene.Frame();
+        float firstWidth = QuadWidth(scene) / 0.2f;
+        int before = scene.Ui.Texts.RasterCount;
+
+        // A pop: growing past its size, then back to it, a new size every frame.
+        var scales = Enumerable.Range(1, 20).Select(i => 0.2f + (0.95f * i / 20f)).Concat([1.12f, 1.08f, 1.04f]);
+        foreach (float scale in scales)
+        {
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            scene.Frame();
+            Assert.Equal(firstWidth * scale, QuadWidth(scene), firstWidth * scale * 0.06f);
+        }
+        label.Transform.LocalScale = Vector3.One;
+        scene.Frame(TextRasterCache.SettleFrames + 1);
+
+        Assert.InRange(scene.Ui.Texts.RasterCount - before, 1, 5);
+        var quad = scene.Backend.LastFrame!.Commands[0];
+        Assert.Equal(quad.Texture.Width, quad.TopRight.X - quad.TopLeft.X, 3);
+        Assert.Equal(MathF.Round(quad.TopLeft.X), quad.TopLeft.X);
+    }
+
+    private static float QuadWidth(UiScene scene)
+    {
+        var quad = scene.Backend.LastFrame!.Commands[0];
+        return quad.TopRight.X - quad.TopLeft.X;
+    }
+
+    [Fact]
     public void Rasters_no_longer_drawn_are_released()
     {
         using var scene = new UiScene();

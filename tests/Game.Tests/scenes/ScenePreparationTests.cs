@@ -87,6 +87,28 @@ public sealed class ScenePreparationTests
         Assert.Equal(rasters, picture.RasterCount);
     }
 
+    [Theory]
+    [InlineData("1 Home")]
+    [InlineData("3 Evaluation")]
+    public void The_characters_swell_and_stretch_in_their_clips_without_a_raster_made_in_a_frame(string scene)
+    {
+        using var game = new ShippedGame();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow(scene);
+        var characters = rt.Scenes.Builders.First(b => b.Name == scene).Pictures.Where(p => p.StartsWith("art/characters/", StringComparison.Ordinal))
+            .Select(p => rt.Assets.Picture(p)!).ToList();
+        Assert.NotEmpty(characters);
+        var before = characters.Select(p => p.RasterCount).ToList();
+
+        for (int i = 0; i < 240; i++)
+        {
+            rt.RunFrame();
+        }
+
+        var rasterizedLate = characters.Where((p, i) => p.RasterCount != before[i]).Select(p => Path.GetFileName(p.Path));
+        Assert.Empty(rasterizedLate);
+    }
+
     [Fact]
     public void Leaving_a_scene_releases_its_pictures_but_keeps_those_the_next_scene_shows()
     {

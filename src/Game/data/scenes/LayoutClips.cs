@@ -43,7 +43,10 @@ public static class LayoutClips
 
     /// <summary>
     /// The poses that the clips of <paramref name="layout"/>'s objects show, each as the posed object shows
-    /// its own picture (of <paramref name="uses"/>, the layout's): same pixels per unit and scale.
+    /// its own picture (of <paramref name="uses"/>, the layout's): same pixels per unit and scale. Where a
+    /// clip scales the posed object or one above it beyond 1, that clip's poses and the object's own
+    /// picture are also given at the clip's peak scale, so that a swelling character finds a raster large
+    /// enough and makes none.
     /// </summary>
     public static IEnumerable<LayoutPictureUse> PoseUses(SceneLayout layout, IReadOnlyList<LayoutPictureUse> uses)
     {
@@ -58,15 +61,43 @@ public static class LayoutClips
                     continue;
                 }
                 string posed = path.Length == 0 ? entry.Name : path[(path.LastIndexOf('/') + 1)..];
+                float peak = dot < 0 ? 1f : PeakScale(entry, name[..(dot + 1)], path);
                 foreach (var shown in uses.Where(u => u.Owner == posed && !u.InCanvas).ToList())
                 {
+                    if (peak > 1f)
+                    {
+                        yield return shown with { ObjectScale = shown.ObjectScale * peak };
+                    }
                     foreach (var pose in entry.Field<IReadOnlyList<string>>(name) ?? [])
                     {
                         yield return shown with { Path = pose };
+                        if (peak > 1f)
+                        {
+                            yield return shown with { Path = pose, ObjectScale = shown.ObjectScale * peak };
+                        }
                     }
                 }
             }
         }
+    }
+
+    /// <summary>The largest ScaleX or ScaleY that the clip of <paramref name="clipPrefix"/> ("c.") gives the object at <paramref name="posedPath"/> or one above it (1 when none is larger).</summary>
+    private static float PeakScale(LayoutObject entry, string clipPrefix, string posedPath)
+    {
+        float peak = 1f;
+        foreach (var name in entry.Fields.Values.Keys.Where(k => k.StartsWith(clipPrefix, StringComparison.Ordinal)))
+        {
+            var (what, path) = Split(name[clipPrefix.Length..]);
+            bool above = path.Length == 0 || posedPath == path || posedPath.StartsWith(path + "/", StringComparison.Ordinal);
+            if (above && what is (nameof(AnimatedProperty.ScaleX) or nameof(AnimatedProperty.ScaleY)))
+            {
+                foreach (var key in entry.Field<IReadOnlyList<Vector2>>(name) ?? [])
+                {
+                    peak = MathF.Max(peak, MathF.Abs(key.Y));
+                }
+            }
+        }
+        return peak;
     }
 
     /// <summary>The curve of keys [[seconds, value], ...] in field <paramref name="field"/>.</summary>
