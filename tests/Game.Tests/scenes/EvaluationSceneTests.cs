@@ -96,7 +96,7 @@ public sealed class EvaluationSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_lamp_sways_gently_from_its_cord_while_the_characters_eat()
+    public void The_dining_rooms_lamp_sways_gently_about_the_hook_of_its_cord()
     {
         game.Open("3 Evaluation");
         var lamp = game.Object("Lamp").Transform;
