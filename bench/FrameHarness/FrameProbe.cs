@@ -26,6 +26,10 @@ internal sealed class FrameProbe : RuntimeSystem
     public long RenderAllocated { get; private set; }
 
     private long presentAllocatedBefore;
+    private long frameAllocatedBefore = -1;
+
+    /// <summary>The most bytes the main thread allocated from one frame's start to the next's.</summary>
+    public long LargestFrameAllocation { get; private set; }
 
     private bool Recording => Recorded < Update.Length;
 
@@ -38,7 +42,16 @@ internal sealed class FrameProbe : RuntimeSystem
         RenderAllocated = 0;
     }
 
-    public void MarkFrameStart() => frameStart = Stopwatch.GetTimestamp();
+    public void MarkFrameStart()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (frameAllocatedBefore >= 0)
+        {
+            LargestFrameAllocation = Math.Max(LargestFrameAllocation, allocated - frameAllocatedBefore);
+        }
+        frameAllocatedBefore = allocated;
+        frameStart = Stopwatch.GetTimestamp();
+    }
 
     protected override void OnBeforeDraw(DrawContext context) => drawStart = Stopwatch.GetTimestamp();
 

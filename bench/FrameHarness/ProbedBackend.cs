@@ -3,10 +3,17 @@ using Hearth;
 
 namespace Kuchtik.FrameHarness;
 
-/// <summary>A backend that passes everything to another one and tells the probe when a frame starts and is presented.</summary>
+/// <summary>
+/// A backend that passes everything to another one and tells the probe when a frame starts and is
+/// presented; with <see cref="ScriptedInput"/> set, the input of a window comes from that headless
+/// backend's script instead of the window's own.
+/// </summary>
 internal sealed class ProbedBackend(IBackend inner) : IBackend
 {
     public FrameProbe? Probe { get; set; }
+
+    /// <summary>A headless backend whose script is the input of every frame; null: the inner backend's own input.</summary>
+    public HeadlessBackend? ScriptedInput { get; set; }
 
     public IBackend Inner => inner;
 
@@ -25,7 +32,9 @@ internal sealed class ProbedBackend(IBackend inner) : IBackend
     public double BeginFrame(InputState input)
     {
         Probe?.MarkFrameStart();
-        return inner.BeginFrame(input);
+        double elapsed = inner.BeginFrame(input);
+        ScriptedInput?.BeginFrame(input);
+        return elapsed;
     }
 
     public void Present(DrawList frame)

@@ -4,13 +4,15 @@ using Kuchtik.FrameHarness;
 
 // Frame-time harness of the real scenes. Under a display of at least 1920x1080 (e.g. xvfb-run -a -s "-screen 0 1920x1080x24"):
 //   dotnet run -c Release --project bench/FrameHarness [-- --runs N] [--headless-only] [--only SCENE]
-// Children: "startup BACKEND", "scene BACKEND NAME [DUMP]" (BACKEND is headless or window).
+// Children: "startup BACKEND HOME", "scene BACKEND NAME [DUMP]", "road BACKEND" (BACKEND is headless or window).
 
 Log.SetSinks();
 switch (args.FirstOrDefault())
 {
-    case "startup" when args.Length == 2:
-        return StartupRun.Run(args[1]);
+    case "startup" when args.Length == 3:
+        return StartupRun.Run(args[1], args[2]);
+    case "road" when args.Length == 2:
+        return RoadRun.Run(args[1]);
     case "scene" when args.Length >= 3 && HarnessScenes.Find(args[2]) is { } scene:
         return SceneRun.Run(args[1], scene, args.Length > 3 ? args[3] : null);
     default:

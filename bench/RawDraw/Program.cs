@@ -5,12 +5,14 @@ using Kuchtik.RawDraw;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-// The plain way to draw a dumped draw list with Raylib-cs: one texture per picture, each quad binding
-// its own. The frame harness runs it beside the game and divides the game's figures by these.
+// The plain way to draw a dumped draw list with Raylib-cs: each quad binds the texture the dump names
+// (one per picture, or the game's own atlas pages when the harness dumped those). The frame harness
+// runs it beside the game and divides the game's figures by these.
 // Usage: raw-draw DUMP [--frames N] [--msaa] [--cap]
 // Prints: render-ms MEDIAN MIN MAX (per frame, from BeginDrawing to the end of EndDrawing); with --cap,
-// raylib's own 60 fps cap is on and it prints cpu60-ms: main-thread processor ms per frame. Also prints
-// switches N: texture switches per frame, each a draw call.
+// frames are held to 60 per second by the game's own sleeping pacer and it prints cpu60-ms (main-thread
+// processor ms per frame) and cores60 (the whole process's processor time over the wall time). Also
+// prints switches N: texture switches per frame, each a draw call.
 
 const int RlQuads = 0x0007;
 const int WarmUpFrames = 60;
@@ -37,7 +39,8 @@ if (capped)
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
 RL.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
 RL.InitWindow(frame.Width, frame.Height, "raw draw");
-RL.SetTargetFPS(capped ? 60 : 0);
+RL.SetTargetFPS(0);
+var pacer = new Hearth.FramePacer(capped ? 60 : 0);
 var textures = new Texture2D[frame.Textures.Count];
 unsafe
 {
@@ -56,11 +59,15 @@ unsafe
 var clear = new Color(frame.Clear[0], frame.Clear[1], frame.Clear[2], frame.Clear[3]);
 var times = new double[frames];
 var cpuBefore = TimeSpan.Zero;
+var processBefore = TimeSpan.Zero;
+long wallStart = 0;
 for (int f = -WarmUpFrames; f < frames; f++)
 {
     if (f == 0)
     {
         cpuBefore = MainThreadCpu.Used();
+        processBefore = MainThreadCpu.WholeProcess();
+        wallStart = Stopwatch.GetTimestamp();
     }
     long start = Stopwatch.GetTimestamp();
     RL.BeginDrawing();
@@ -87,8 +94,10 @@ for (int f = -WarmUpFrames; f < frames; f++)
     {
         times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+    pacer.WaitForNextFrame();
 }
 double cpuPerFrame = (MainThreadCpu.Used() - cpuBefore).TotalMilliseconds / frames;
+double cores = (MainThreadCpu.WholeProcess() - processBefore).TotalMilliseconds / Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
 foreach (var texture in textures)
 {
     RL.UnloadTexture(texture);
@@ -101,5 +110,6 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"switches {switch
 if (capped)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu60-ms {cpuPerFrame:F4}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cores60 {cores:F4}"));
 }
 return 0;

@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Hearth;
 using Kuchtik.DevGateway;
 using Orbelle.Core;
@@ -10,16 +9,22 @@ namespace Kuchtik.Desktop;
 /// Runs the development gateway inside the game process on a free loopback port, with its database in the
 /// user's data folder, when the setting <see cref="SettingKey"/> is 1 (the default) and network services are
 /// on. The gateway's application is the one of the game's application config (its UUID and switch-token key),
-/// so the client's own configuration already names it; once it runs, the client is pointed at its loopback
-/// address.
+/// so the client's own configuration already names it. It starts on a worker that no frame waits for (its
+/// database may be slow or locked by another process); the client is pointed at it at once, and a request
+/// made before it is ready waits for it.
 /// </summary>
-internal static class EmbeddedGateway
+internal sealed class EmbeddedGateway
 {
     /// <summary>The persistent setting that turns the embedded gateway on (1, the default) or off (0).</summary>
     public const string SettingKey = "gateway.embedded";
 
-    /// <summary>A started gateway, which the client then talks to, or null when the settings turn it off or it could not start (logged).</summary>
-    public static DevGatewayServer? Start(GameRuntime runtime, AppFolders folders)
+    private EmbeddedGateway(Task<DevGatewayServer?> starting) => Starting = starting;
+
+    /// <summary>The start on its worker: the running gateway, or null when it could not start (logged).</summary>
+    public Task<DevGatewayServer?> Starting { get; }
+
+    /// <summary>Starts the gateway on a worker and returns at once; null when the settings or the configuration turn it off.</summary>
+    public static EmbeddedGateway? Start(GameRuntime runtime, AppFolders folders)
     {
         if (!IsOn(runtime.Settings))
         {
@@ -30,6 +35,7 @@ internal static class EmbeddedGateway
         {
             return null;
         }
+        var client = RestAPI.Gateway;
         var options = new DevGatewayOptions
         {
             Port = 0,
@@ -38,18 +44,44 @@ internal static class EmbeddedGateway
             {
                 Uuid = config.UUID,
                 SwitchTokenKey = config.switchTokenKey,
-                SignatureKey = RestAPI.Gateway.SignatureConstant,
+                SignatureKey = client.SignatureConstant,
             },
             Log = Write,
         };
+        var starting = Task.Run(() => StartServer(options));
+        RestAPI.UseGateway(starting.ContinueWith(
+            t => t.Result is { } server ? client.AtLoopback(server.BaseUrl.Port) : null,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        return new EmbeddedGateway(starting);
+    }
+
+    /// <summary>
+    /// Stops the gateway. One still starting is waited for up to <paramref name="patience"/> (a first start
+    /// shows the demo password once it has made it); past that it is left to stop as soon as its start
+    /// ends, without holding the caller.
+    /// </summary>
+    public void Stop(TimeSpan patience)
+    {
+        if (Starting.Wait(patience))
+        {
+            Starting.Result?.StopAsync().GetAwaiter().GetResult();
+            return;
+        }
+        Log.Warning("The embedded development gateway is still starting; it stops once its start ends.");
+        Starting.ContinueWith(t => t.Result?.StopAsync(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The worker's whole start. Whatever ends it early is logged and leaves the game without a gateway:
+    /// nothing waits on this worker but the gateway's own requests.
+    /// </summary>
+    private static async Task<DevGatewayServer?> StartServer(DevGatewayOptions options)
+    {
         try
         {
-            var server = DevGatewayServer.StartAsync(options).GetAwaiter().GetResult();
-            RestAPI.UseGateway(RestAPI.Gateway.AtLoopback(server.BaseUrl.Port));
-            return server;
+            return await DevGatewayServer.StartAsync(options).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException or ArgumentException
-            or System.Data.Common.DbException)
+        catch (Exception e)
         {
             Log.Error($"The embedded development gateway could not start: {e.Message}");
             return null;
@@ -76,8 +108,6 @@ internal static class EmbeddedGateway
     }
 
     private const int ShownValueLength = 40;
-
-    public static void Stop(DevGatewayServer? server) => server?.StopAsync().GetAwaiter().GetResult();
 
     private static void Write(GatewayLogLevel level, string line)
     {

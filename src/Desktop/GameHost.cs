@@ -15,6 +15,9 @@ internal static class GameHost
     /// <summary>The setting that shows information lines on the console and in the log, as --verbose does (1; 0 the default).</summary>
     public const string VerboseSetting = "log.verbose";
 
+    /// <summary>How long leaving the game waits for an embedded gateway that is still starting.</summary>
+    private static readonly TimeSpan GatewayPatienceAtExit = TimeSpan.FromSeconds(5);
+
     public static int Run(LaunchOptions options)
     {
         var folders = AppFolders.ForApp(AppFolderName);
@@ -31,10 +34,22 @@ internal static class GameHost
         {
             return CheckDataCommand.Run(AssetLibrary.DefaultRoot, Console.Out);
         }
+        using var game = Open(options, folders, out int failure);
+        return game is null ? failure : RunScenes(options, game, folders);
+    }
+
+    /// <summary>
+    /// The game as the player starts it: the data read on a worker while the window opens, the runtime set
+    /// up, the embedded gateway starting on a worker of its own. Null (with the exit code) when the window
+    /// cannot open or the data is not valid, each logged.
+    /// </summary>
+    public static OpenedGame? Open(LaunchOptions options, AppFolders folders, out int exitCode)
+    {
+        exitCode = 1;
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Log.Error($"The game window could not be opened: {problem}. Try --headless.");
-            return 1;
+            return null;
         }
         // The data is read on a worker while the window opens.
         var drawings = StartupCaches.Open(folders.CacheFolder);
@@ -56,10 +71,10 @@ internal static class GameHost
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Log.Error($"The game window could not be opened: {e.Message.TrimEnd('.')}. Try --headless.");
-            return 1;
+            return null;
         }
 
-        using var runtime = new GameRuntime(backend, folders, assets)
+        var runtime = new GameRuntime(backend, folders, assets)
         {
             Settings = settings,
         };
@@ -68,32 +83,40 @@ internal static class GameHost
         if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report) || ApplicationConfigLoader.Load(runtime.Assets) is null)
         {
             Log.Error("The game data is not valid; the game does not start.");
-            return 1;
+            runtime.Dispose();
+            return null;
         }
-        var gateway = EmbeddedGateway.Start(runtime, folders);
-        try
-        {
-            return RunScenes(options, backend, runtime, folders);
-        }
-        finally
-        {
-            EmbeddedGateway.Stop(gateway);
-        }
+        exitCode = 0;
+        return new OpenedGame(backend, runtime, EmbeddedGateway.Start(runtime, folders), GatewayPatienceAtExit);
     }
 
-    private static int RunScenes(LaunchOptions options, IBackend backend, GameRuntime runtime, AppFolders folders)
+    /// <summary>
+    /// Loads the scene the game opens with (the first one, or the one named on the command line); false,
+    /// logged, when there is no such scene or it cannot load.
+    /// </summary>
+    public static bool LoadFirstScene(LaunchOptions options, GameRuntime runtime)
     {
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
         if (!runtime.Scenes.CanLoad(first))
         {
             Log.Error($"There is no scene '{first}'; the scenes are {string.Join(", ", runtime.Scenes.Builders.Select(b => $"\"{b.Name}\""))}.");
-            return 2;
+            return false;
         }
         if (!runtime.Scenes.LoadNow(first))
         {
-            return 2;
+            return false;
         }
         PlayerApp.SceneLoadHook();
+        return true;
+    }
+
+    private static int RunScenes(LaunchOptions options, OpenedGame game, AppFolders folders)
+    {
+        var runtime = game.Runtime;
+        if (!LoadFirstScene(options, runtime))
+        {
+            return 2;
+        }
         using var pageCalls = options.Platform == PlatformProfile.Web
             ? StandardInputCalls.Start(runtime.GetSystem<ExternalCalls>(), Console.In)
             : null;
@@ -107,11 +130,11 @@ internal static class GameHost
             runtime.RunFrame();
             if (runtime.Input.KeyWentDown(Key.F12))
             {
-                SaveScreenshot(backend, Path.Combine(folders.DataFolder, "screenshots",
+                SaveScreenshot(game.Backend, Path.Combine(folders.DataFolder, "screenshots",
                     $"kuchtik-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png"));
             }
         }
-        if (options.ScreenshotPath is { } path && !SaveScreenshot(backend, path))
+        if (options.ScreenshotPath is { } path && !SaveScreenshot(game.Backend, path))
         {
             return 1;
         }
@@ -122,7 +145,7 @@ internal static class GameHost
     /// The console always; the log file when it can be opened, else one warning and no file. Both show
     /// warnings and errors, and information lines too when <paramref name="verbose"/>.
     /// </summary>
-    private static void InstallLogSinks(string logPath, bool verbose)
+    internal static void InstallLogSinks(string logPath, bool verbose)
     {
         Log.Level = LogLevel.Warning;
         if (verbose)

@@ -68,6 +68,13 @@ internal sealed class AtlasPages : IDisposable
         return true;
     }
 
+    /// <summary>The page whose GPU texture id is <paramref name="id"/>, if one is.</summary>
+    public bool TryFindPage(uint id, out Texture2D page)
+    {
+        page = gpuPages.Find(p => p.Id == id);
+        return page.Id == id && id != 0;
+    }
+
     /// <summary>Ends a frame whose quads have all been drawn; re-packed pages are uploaded anew.</summary>
     public void EndFrame()
     {

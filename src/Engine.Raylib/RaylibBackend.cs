@@ -8,7 +8,12 @@ namespace Hearth.Raylib;
 /// <summary>
 /// A real window through raylib: 60 frames per second (paced by sleeping, not by raylib's busy wait),
 /// resizable, GPU drawing, mouse, touch, keys and sound. Without a sound device the game goes on
-/// silently, with one warning.
+/// silently, with one warning. A frame that would show exactly what the window shows already is not
+/// drawn again: the last one stays on screen while input is read as every frame (and it is shown anew
+/// at least every <see cref="RefreshSeconds"/>, so that a window another one uncovered shows it again).
+/// Without multisampling a frame that differs from the last one only in places is drawn only there:
+/// straight into the back buffer when that keeps its pixels across swaps (see <see cref="BackBufferProbe"/>),
+/// else into a kept copy of the last frame (see <see cref="RetainedFrame"/>) that is then shown.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -16,7 +21,29 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
     private readonly FramePacer pacer = new(60);
-    private long lastFrameStart;
+    private readonly FrameSnapshot shown = new();
+    private readonly ScreenDamage damage = new();
+    private readonly RetainedFrame retained = new();
+    private bool? backBufferKeeps;
+
+    /// <summary>Whether frames changed in places are drawn straight into the back buffer; found out at the first frame unless set before it (tests).</summary>
+    internal bool? BackBufferKeepsFrames
+    {
+        get => backBufferKeeps;
+        set => backBufferKeeps = value;
+    }
+
+    // Whether the last frame shown is held where the next one can be drawn in places: the back buffer
+    // when it keeps its pixels across swaps, else the kept frame's texture.
+    private bool lastFrameKept;
+    private long lastDrawn;
+    private long frameStarted;
+
+    /// <summary>The longest a still frame stays on screen without being drawn again.</summary>
+    public const double RefreshSeconds = 0.5;
+
+    /// <summary>A frame that changed over more than this share of the screen is drawn whole, straight to the window.</summary>
+    private const double WholeFrameAbove = 0.6;
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
@@ -82,31 +109,106 @@ public sealed class RaylibBackend : IBackend
         set => pacer.FramesPerSecond = Math.Max(0, value);
     }
 
+    /// <summary>Draws every frame, also one that shows nothing new (for benchmarks that time the drawing).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames drawn since the window opened; a frame that showed nothing new is not counted (for tests and benchmarks).</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>For tests: the pixels (top row first) of the last frame where it is kept for drawing the next in places (what the window shows); null when it is not kept.</summary>
+    public Color32[]? ReadKeptFrame() => !lastFrameKept ? null : backBufferKeeps == true ? ReadBackBuffer() : retained.ReadPixels();
+
+    private static unsafe Color32[] ReadBackBuffer()
+    {
+        var image = RL.LoadImageFromScreen();
+        var pixels = new Color32[image.Width * image.Height];
+        new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
+        RL.UnloadImage(image);
+        return pixels;
+    }
+
     /// <summary>Texture switches in the last presented frame, each one a draw call (for benchmarks and diagnostics).</summary>
     public int TextureSwitches => renderer.TextureSwitches;
 
     /// <summary>Bytes of pixels the GPU holds for textures: atlas pages and textures drawn on their own (for benchmarks).</summary>
     public long TextureBytes => renderer.TextureBytes;
 
+    /// <summary>
+    /// For benchmarks that redraw a frame from the very textures the window drew it from: the GPU texture
+    /// (an atlas page or the texture's own upload) that a region of <paramref name="texture"/> comes from,
+    /// and the region's uv there.
+    /// </summary>
+    public (uint GpuId, Vector4 Uv) DrawnFrom(Texture texture, Vector4 uv) => renderer.DrawnFrom(texture, uv);
+
+    /// <summary>For benchmarks: the pixels of a GPU texture that <see cref="DrawnFrom"/> named, RGBA rows in upload order.</summary>
+    public unsafe (int Width, int Height, byte[] Pixels) ReadGpuTexture(uint gpuId)
+    {
+        var gpu = renderer.GpuTextureWithId(gpuId);
+        var image = RL.LoadImageFromTexture(gpu);
+        var pixels = new byte[4 * gpu.Width * gpu.Height];
+        if (image.Data is not null && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        RL.UnloadImage(image);
+        return (gpu.Width, gpu.Height, pixels);
+    }
+
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public bool QuitRequested => RL.WindowShouldClose();
 
+    /// <summary>Reads the input; returns the real seconds since the last frame began (0 for the first).</summary>
     public double BeginFrame(InputState state)
     {
         input.Read(state);
         long now = Stopwatch.GetTimestamp();
-        double elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
-        lastFrameStart = now;
+        double elapsed = frameStarted == 0 ? 0.0 : (now - frameStarted) / (double)Stopwatch.Frequency;
+        frameStarted = now;
         return elapsed;
     }
 
     public void Present(DrawList frame)
     {
         lastFrame = frame;
+        var screen = ScreenSize;
+        long now = Stopwatch.GetTimestamp();
+        bool inPlaces = shown.FindDamage(frame, screen, damage);
+        bool refreshDue = now - lastDrawn >= RefreshSeconds * Stopwatch.Frequency;
+        if (!DrawEveryFrame && inPlaces && damage.Count == 0 && !refreshDue)
+        {
+            renderer.EndFrame();
+            RL.PollInputEvents();
+            pacer.WaitForNextFrame();
+            return;
+        }
+        bool whole = DrawEveryFrame || AntiAliased || !inPlaces || damage.Area > WholeFrameAbove * screen.X * screen.Y;
+        backBufferKeeps ??= !AntiAliased && BackBufferProbe.KeepsFrames();
         RL.BeginDrawing();
-        renderer.Render(frame);
+        if (whole)
+        {
+            // A frame that changed all over costs what it always did: drawn straight to the window.
+            renderer.Render(frame);
+            lastFrameKept = backBufferKeeps == true;
+        }
+        else if (backBufferKeeps == true)
+        {
+            renderer.Render(frame, lastFrameKept ? damage : null, (int)screen.Y);
+            lastFrameKept = true;
+        }
+        else if (damage.Count == 0 && lastFrameKept)
+        {
+            retained.Show();
+        }
+        else
+        {
+            retained.Draw(renderer, frame, lastFrameKept ? damage : null, (int)screen.X, (int)screen.Y);
+            lastFrameKept = true;
+        }
         EndDrawing();
+        shown.Take(frame, screen);
+        lastDrawn = now;
+        DrawnFrames++;
         pacer.WaitForNextFrame();
     }
 
@@ -138,7 +240,7 @@ public sealed class RaylibBackend : IBackend
     /// raylib's EndDrawing without its capture keys, which would write a second screenshot (F12) or a
     /// recording (Ctrl+F12) into the current folder: draw what is batched, show it, read the input.
     /// </summary>
-    private static void EndDrawing()
+    internal static void EndDrawing()
     {
         Rlgl.DrawRenderBatchActive();
         RL.SwapScreenBuffer();
@@ -172,6 +274,7 @@ public sealed class RaylibBackend : IBackend
     public void Dispose()
     {
         Audio.Dispose();
+        retained.Dispose();
         renderer.Dispose();
         input.Dispose();
         RL.CloseWindow();

@@ -44,16 +44,40 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, null, 0);
+
+    /// <summary>
+    /// Draws the frame; with <paramref name="only"/>, only inside its rectangles (each cleared, then every
+    /// quad drawn clipped to it) on a target <paramref name="targetHeight"/> pixels high, the rest of the
+    /// target left as it was.
+    /// </summary>
+    public void Render(DrawList frame, ScreenDamage? only, int targetHeight)
     {
         TextureSwitches = 0;
-        lastTextureId = 0;
-        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
-        foreach (var command in frame.Commands)
+        if (only is null)
         {
-            DrawQuad(command, frame.Masks);
+            DrawAll(frame);
         }
-        Rlgl.DrawRenderBatchActive();
+        else
+        {
+            for (int i = 0; i < only.Count; i++)
+            {
+                var r = only[i];
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(r.X, targetHeight - (r.Y + r.Height), r.Width, r.Height);
+                DrawAll(frame);
+                Rlgl.DisableScissorTest();
+            }
+        }
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Ends a frame: the atlas settles and the GPU copies no longer drawn are swept, counted in frames
+    /// whether drawn or left on screen as they were.
+    /// </summary>
+    public void EndFrame()
+    {
         atlas.EndFrame();
         frameNumber++;
         if (++framesSinceSweep >= SweepFrames)
@@ -61,6 +85,17 @@ internal sealed class RaylibRenderer : IDisposable
             framesSinceSweep = 0;
             ReleaseUnused();
         }
+    }
+
+    private void DrawAll(DrawList frame)
+    {
+        lastTextureId = 0;
+        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
+        foreach (var command in frame.Commands)
+        {
+            DrawQuad(command, frame.Masks);
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawQuad(in DrawCommand c, List<DrawMask> masks)
@@ -105,6 +140,20 @@ internal sealed class RaylibRenderer : IDisposable
             gpuUv = uv;
         }
     }
+
+    /// <summary>
+    /// The GPU texture id that a region of <paramref name="texture"/> is drawn from (an atlas page or the
+    /// texture's own upload), and the region's uv on it.
+    /// </summary>
+    public (uint GpuId, Vector4 Uv) DrawnFrom(Texture texture, Vector4 uv)
+    {
+        Resolve(texture, uv, out uint id, out var gpuUv);
+        return (id, gpuUv);
+    }
+
+    /// <summary>The atlas page or uploaded texture with this GPU id.</summary>
+    public Texture2D GpuTextureWithId(uint id) =>
+        atlas.TryFindPage(id, out var page) ? page : uploaded.Values.First(u => u.Gpu.Id == id).Gpu;
 
     /// <summary>Draws one quad in a batch of its own, so that the mask's uniforms apply to it alone.</summary>
     private void DrawMasked(in DrawCommand c, in DrawMask mask)

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace Kuchtik.Desktop.Tests;
 
@@ -55,6 +56,33 @@ public sealed partial class EmbeddedGatewayTests
         Assert.True(exitCode == 0, output);
         Assert.Contains($"The setting gateway.embedded is {value}, but it takes 0 (off) or 1 (on)", output, StringComparison.Ordinal);
         Assert.Contains("Development gateway at", output, StringComparison.Ordinal);
+    });
+
+    [Fact]
+    public void A_gateway_database_locked_by_another_process_holds_no_frame_and_the_game_leaves_without_waiting_for_it() => InFreshHome(home =>
+    {
+        var (madeExit, made) = GameProcess.Run(null, home, "--headless", "--frames", "1");
+        Assert.True(madeExit == 0, made);
+        using var holder = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(home, "data", "gateway", "gateway.db"),
+            Pooling = false,
+        }.ToString());
+        holder.Open();
+        using (var exclusive = holder.CreateCommand())
+        {
+            exclusive.CommandText = "BEGIN EXCLUSIVE";
+            exclusive.ExecuteNonQuery();
+        }
+
+        var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "3", "--verbose");
+
+        Assert.True(exitCode == 0, output);
+        int scene = output.IndexOf("Scene loaded: 0 Startup", StringComparison.Ordinal);
+        int stillStarting = output.IndexOf("The embedded development gateway is still starting", StringComparison.Ordinal);
+        Assert.True(scene >= 0 && stillStarting > scene, output);
+        Assert.DoesNotContain("could not start", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Development gateway at", output, StringComparison.Ordinal);
     });
 
     private static void InFreshHome(Action<string> test)

@@ -58,7 +58,9 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         secrets.Add(password);
         GameSetup.Configure(runtime);
         Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var gateway = EmbeddedGateway.Start(runtime, folders);
+        var embedded = EmbeddedGateway.Start(runtime, folders);
+        Assert.NotNull(embedded);
+        var gateway = await embedded.Starting;
         Assert.NotNull(gateway);
         try
         {
@@ -86,7 +88,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         }
         finally
         {
-            EmbeddedGateway.Stop(gateway);
+            embedded.Stop(Patience);
         }
 
         Log.SetSinks();
@@ -98,6 +100,58 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         {
             string text = Encoding.Latin1.GetString(File.ReadAllBytes(file));
             Assert.All(secrets, s => Assert.False(text.Contains(s, StringComparison.Ordinal), $"a secret is in clear in {Path.GetFileName(file)}"));
+        }
+    }
+
+    [Fact]
+    public async Task A_call_made_while_the_gateway_is_still_starting_waits_for_it_and_then_succeeds()
+    {
+        var database = new DevGatewayOptions { DatabasePath = Path.Combine(folders.DataFolder, "gateway", "gateway.db") };
+        string password = await DevGatewayServer.ResetDemoPasswordAsync(database);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // Another process's write lock holds the gateway's start until it is released.
+        var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database.DatabasePath};Pooling=False");
+        holder.Open();
+        using (var exclusive = holder.CreateCommand())
+        {
+            exclusive.CommandText = "BEGIN EXCLUSIVE";
+            exclusive.ExecuteNonQuery();
+        }
+        GameSetup.Configure(runtime);
+        Assert.True(GameDataLoader.LoadInto(runtime, out _));
+        var embedded = EmbeddedGateway.Start(runtime, folders);
+        Assert.NotNull(embedded);
+        try
+        {
+            Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
+            Frames(2);
+            var result = Get<UiLabel>("Result");
+            TypeInto("User", "demo");
+            TypeInto("Password", password);
+            Click("createToken");
+            Frames(30);
+            Assert.False(embedded.Starting.IsCompleted);
+            Assert.DoesNotContain("createToken → {", result.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("/rest/", Get<UiLabel>("Title").Text, StringComparison.Ordinal);
+
+            holder.Dispose();
+            foreach (string operation in (string[])["createToken", "login"])
+            {
+                if (operation != "createToken")
+                {
+                    Click(operation);
+                }
+                Assert.True(FramesUntil(() => result.Text.StartsWith($"{operation} → {{", StringComparison.Ordinal)),
+                    $"{operation}: no result on screen; it shows '{result.Text}'");
+                Assert.True(result.Text.Contains("\"eventStatus\": \"Ok\"", StringComparison.Ordinal), result.Text);
+            }
+            var server = await embedded.Starting;
+            Assert.EndsWith($"http://127.0.0.1:{server!.BaseUrl.Port}/rest/…/amfJson", Get<UiLabel>("Title").Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            holder.Dispose();
+            embedded.Stop(Patience);
         }
     }
 

@@ -75,6 +75,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         setup?.Invoke(component);
         components.Add(component);
+        LayoutStamp.Advance();
         ComponentsVersion++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;
@@ -178,6 +179,7 @@ public sealed class GameObject : EngineObject
         if (components.Remove(component))
         {
             ComponentsVersion++;
+            LayoutStamp.Advance();
         }
     }
 

@@ -5,6 +5,7 @@ namespace Hearth;
 /// <summary>
 /// Placement of an object: local position, rotation and scale relative to the parent, and the world
 /// values derived from the parent chain. Angles are in degrees; Euler angles apply z, then x, then y.
+/// The world matrix is kept until the transform or one above it changes.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,10 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix;
+
+    // Set on every transform below one that changed: a stale transform never has a fresh one below it.
+    private bool worldStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -33,26 +38,75 @@ public sealed class Transform
     public ReadOnlyListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition != value)
+            {
+                localPosition = value;
+                MarkStale();
+            }
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (localRotation != rotation)
+            {
+                localRotation = rotation;
+                MarkStale();
+                LayoutStamp.Advance();
+            }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale != value)
+            {
+                localScale = value;
+                MarkStale();
+                LayoutStamp.Advance();
+            }
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Angles.ToEuler(localRotation);
-        set => localRotation = Angles.FromEuler(value);
+        set => LocalRotation = Angles.FromEuler(value);
     }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local-to-world matrix (row vectors: world = local * matrix).</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldStale)
+            {
+                worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldStale = false;
+            }
+            return worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
     }
 
     public Quaternion Rotation
@@ -97,13 +151,15 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = newParent;
         newParent?.children.Add(this);
+        MarkStale();
+        LayoutStamp.Advance();
 
         if (keepWorldPlacement)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = newParent?.WorldScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
         GameObject.Runtime.Lifecycle.OnHierarchyChanged(GameObject, wasActive);
     }
@@ -124,6 +180,22 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale();
+        LayoutStamp.Advance();
+    }
+
+    /// <summary>Lets this transform and all below it compute their world matrices afresh when next asked.</summary>
+    private void MarkStale()
+    {
+        if (worldStale)
+        {
+            return;
+        }
+        worldStale = true;
+        foreach (var child in children)
+        {
+            child.MarkStale();
+        }
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

@@ -20,16 +20,44 @@ public sealed class UiCanvas : Component, IDrawable
     public int SortingLayerId { get; set; }
     public int SortingOrder { get; set; }
 
-    public UiCanvasMode Mode { get; set; } = UiCanvasMode.Screen;
+    private UiCanvasMode mode = UiCanvasMode.Screen;
+    private Vector2 worldSize = new(100f);
+    private Vector2 referenceResolution = new(1920f, 1080f);
+
+    public UiCanvasMode Mode
+    {
+        get => mode;
+        set
+        {
+            mode = value;
+            LayoutStamp.Advance();
+        }
+    }
 
     /// <summary>A world canvas's extent in canvas units.</summary>
-    public Vector2 WorldSize { get; set; } = new(100f);
+    public Vector2 WorldSize
+    {
+        get => worldSize;
+        set
+        {
+            worldSize = value;
+            LayoutStamp.Advance();
+        }
+    }
 
     /// <summary>Canvas units per world unit of a world canvas (before its object's scale).</summary>
     public float UnitsPerWorldUnit { get; set; } = 100f;
 
     /// <summary>Design size in canvas units; it stays wholly visible at any window shape.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            LayoutStamp.Advance();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit (along the canvas's x axis).</summary>
     public float Scale

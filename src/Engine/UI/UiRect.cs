@@ -8,15 +8,37 @@ namespace Hearth.UI;
 /// the anchors, so with both anchors at one point it is the element's size. <see cref="Pivot"/> is
 /// the element's own reference point (fractions of its area); it sits at the anchor point plus
 /// <see cref="AnchoredPosition"/>, all in canvas units with y up. The object's local scale and its
-/// rotation about z apply around the pivot.
+/// rotation about z apply around the pivot. The area is computed again only after something it
+/// depends on changed (see <see cref="LayoutStamp"/>) or the screen's size did.
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 Size { get; set; } = new(100f);
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 size = new(100f);
+    private Vector2 pivot = new(0.5f);
+
+    private long resolvedAt = -1;
+    private Vector2 resolvedScreen;
+    private UiCanvas? resolvedCanvas;
+    private Rect resolvedArea;
+    private Matrix3x2 resolvedToCanvas;
+
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    public Vector2 Size { get => size; set => Set(ref size, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+
+    private static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            LayoutStamp.Advance();
+        }
+    }
 
     /// <summary>Places both anchors at one point of the parent.</summary>
     public void Anchor(Vector2 point)
@@ -158,10 +180,25 @@ public sealed class UiRect : Component
 
     private UiCanvas? Resolve(out Rect localArea, out Matrix3x2 localToCanvas)
     {
+        long stamp = LayoutStamp.Current;
+        var screen = Runtime.ScreenSize;
+        if (resolvedAt != stamp || resolvedScreen != screen)
+        {
+            resolvedCanvas = Compute(out resolvedArea, out resolvedToCanvas);
+            resolvedAt = stamp;
+            resolvedScreen = screen;
+        }
+        localArea = resolvedArea;
+        localToCanvas = resolvedToCanvas;
+        return resolvedCanvas;
+    }
+
+    private UiCanvas? Compute(out Rect localArea, out Matrix3x2 localToCanvas)
+    {
         var canvas = FindParentSpace(out var parentArea, out var parentToCanvas);
         var parentSize = new Vector2(parentArea.Width, parentArea.Height);
-        var size = ((AnchorMax - AnchorMin) * parentSize) + Size;
-        localArea = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        var extent = ((AnchorMax - AnchorMin) * parentSize) + Size;
+        localArea = new Rect(-Pivot.X * extent.X, -Pivot.Y * extent.Y, extent.X, extent.Y);
 
         var anchorLow = new Vector2(parentArea.X, parentArea.Y) + (AnchorMin * parentSize);
         var anchorHigh = new Vector2(parentArea.X, parentArea.Y) + (AnchorMax * parentSize);

@@ -15,6 +15,9 @@ public sealed class GatewaySample : Behaviour
     public const string SampleKey = "samplePlays";
     public const int SampleSlot = 1;
 
+    /// <summary>The scene's title, which names the gateway once it is known (a gateway still starting is waited for).</summary>
+    public UiLabel? Title { get; set; }
+
     /// <summary>Where results are shown; set before the first call.</summary>
     public UiLabel? Result { get; set; }
 
@@ -30,6 +33,20 @@ public sealed class GatewaySample : Behaviour
         "getAppConfig", "getServerStatus", "getAppStates", "saveAppState", "loadAppState", "removeAppState",
         "getRanking", "saveRank", "getCounter", "incrementCounter", "killToken",
     ];
+
+    protected override void OnFirstFrame() => StartSequence(NameTheGateway());
+
+    private System.Collections.IEnumerator NameTheGateway()
+    {
+        if (RestAPI.StartingGateway is { } starting)
+        {
+            yield return Wait.ForTask(starting);
+        }
+        if (Title is { } title)
+        {
+            title.Text = $"{title.Text} — {RestAPI.URL.Replace("{0}", "…", StringComparison.Ordinal)}";
+        }
+    }
 
     /// <summary>Calls <paramref name="operation"/>; its result replaces the label's text when it arrives.</summary>
     public void Run(string operation)

@@ -31,9 +31,7 @@ public sealed class GatewaySampleSceneBuilder() : LayoutScene(SceneName)
                 l.restApiFactory = new RestApiFactory();
             });
         }
-        // The gateway's address and the remembered user are known only when the scene opens.
-        var title = scene.Get<UiLabel>("Title");
-        title.Text = $"{title.Text} — {RestAPI.URL.Replace("{0}", "…", StringComparison.Ordinal)}";
+        // The remembered user is known only when the scene opens (the sample names the gateway once it runs).
         scene.Get<UiTextField>("User").Text = LocalStorage.LoadCredentials().user;
 
         // One button per operation of the sample, which the code lists.

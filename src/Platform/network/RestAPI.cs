@@ -70,8 +70,31 @@ public sealed class RestAPI
 
     public static string? SwitchUserToken { get; set; }
 
-    /// <summary>Where the gateway is; set by <see cref="UseGateway"/>.</summary>
-    public static GatewaySettings Gateway { get; private set; } = GatewaySettingsLoader.Fallback;
+    private static GatewaySettings gateway = GatewaySettingsLoader.Fallback;
+    private static Task<GatewaySettings?>? startingGateway;
+
+    /// <summary>
+    /// Where the gateway is; set by <see cref="UseGateway(GatewaySettings)"/>, or by a gateway given to
+    /// <see cref="UseGateway(Task{GatewaySettings})"/> once it has started.
+    /// </summary>
+    public static GatewaySettings Gateway
+    {
+        get
+        {
+            if (startingGateway is { IsCompleted: true } started)
+            {
+                startingGateway = null;
+                if (started.IsCompletedSuccessfully && started.Result is { } settings)
+                {
+                    gateway = settings;
+                }
+            }
+            return gateway;
+        }
+    }
+
+    /// <summary>A gateway given to <see cref="UseGateway(Task{GatewaySettings})"/> that has not finished starting; null when none is.</summary>
+    public static Task? StartingGateway => startingGateway is { IsCompleted: false } starting ? starting : null;
 
     /// <summary>The gateway URL with "{0}" open for the service name, computed on each read.</summary>
     public static string URL => EncodeGatewayUrl();
@@ -84,7 +107,17 @@ public sealed class RestAPI
     public static Metric? MetricService { get; private set; }
 
     /// <summary>Points the client at a gateway; applies to every later request.</summary>
-    public static void UseGateway(GatewaySettings settings) => Gateway = settings;
+    public static void UseGateway(GatewaySettings settings)
+    {
+        startingGateway = null;
+        gateway = settings;
+    }
+
+    /// <summary>
+    /// Points the client at a gateway that is still starting: a request made before it is ready waits
+    /// for it, then goes to it. When its start fails (null or a fault), the settings stay as they were.
+    /// </summary>
+    public static void UseGateway(Task<GatewaySettings?> starting) => startingGateway = starting;
 
     /// <summary>Forgets all gateway state, for a fresh runtime.</summary>
     internal static void Reset()
@@ -98,7 +131,8 @@ public sealed class RestAPI
         SessionTicket = 0;
         ConfigJson = null;
         SwitchUserToken = null;
-        Gateway = GatewaySettingsLoader.Fallback;
+        gateway = GatewaySettingsLoader.Fallback;
+        startingGateway = null;
         TokenService = null;
         AppConfigService = null;
         ServerStatusService = null;

@@ -10,7 +10,7 @@ namespace Orbelle.Network;
 
 /// <summary>
 /// The base of the six gateway services. An operation checks the master switch, then runs a timed
-/// sequence that posts the request envelope to <c>URL/{Service}/amfJson</c>, waits for the answer
+/// sequence that waits for a gateway that is still starting (see <see cref="RestAPI.StartingGateway"/>), posts the request envelope to <c>URL/{Service}/amfJson</c>, waits for the answer
 /// without blocking and resumes on the main thread, where the result kind is decided and the result
 /// is raised through the operation's hub.
 /// </summary>
@@ -48,6 +48,10 @@ public abstract class ServiceBase : Behaviour
     /// <summary>Sends <paramref name="call"/>'s request and fills in how it ended; yield it from an operation's timed sequence.</summary>
     protected IEnumerator Exchange<TData>(GatewayCall<TData> call) where TData : class
     {
+        if (RestAPI.StartingGateway is { } starting)
+        {
+            yield return Wait.ForTask(starting);
+        }
         string urlText = FetchableText();
         if (!Uri.TryCreate(urlText, UriKind.Absolute, out var url))
         {

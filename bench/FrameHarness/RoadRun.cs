@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Hearth;
+using Hearth.Raylib;
+using Kuchtik.Game.Tests.Scenes;
+
+namespace Kuchtik.FrameHarness;
+
+/// <summary>
+/// One child run of the whole road in one process: the start-up jingle tapped away, then a dish played
+/// with the pointer from home through the pantry, the kitchen, the tasting and the verdict to replay,
+/// and the back key home. In a window the pointer is scripted as headless and the window held to 60
+/// frames per second, so that game time runs as it does for a player. Reports the peak memory, the heap
+/// and the allocations per frame (mean and largest).
+/// </summary>
+internal static class RoadRun
+{
+    public static int Run(string backend)
+    {
+        using var game = HarnessGame.Start(backend);
+        if (game is null || !game.Runtime.Scenes.LoadNow(StartupRun.StartScene))
+        {
+            Console.Error.WriteLine("The game could not be started.");
+            return 1;
+        }
+        PlayerApp.SceneLoadHook();
+        if (game.Backend.Inner is RaylibBackend window)
+        {
+            window.FrameRateCap = 60;
+            game.Backend.ScriptedInput = new HeadlessBackend(HarnessGame.Width, HarnessGame.Height);
+        }
+        var pointer = new ScenePointer(game.Runtime, game.Backend.ScriptedInput ?? (HeadlessBackend)game.Backend.Inner);
+        var road = new DishRoad(game.Runtime, pointer);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int framesBefore = game.Runtime.Clock.FrameCount;
+        pointer.Frames(20);
+        pointer.Script.Tap(new System.Numerics.Vector2(400, 300));
+        for (int i = 0; i < 60 && road.ActiveScene != StartupRun.HomeScene; i++)
+        {
+            pointer.Frames();
+        }
+        string? stuck = road.ActiveScene != StartupRun.HomeScene ? "the home screen" : road.PlayOne(DishRoad.DishOf(0));
+        if (stuck is not null)
+        {
+            Console.Error.WriteLine($"The road got stuck at: {stuck}.");
+            return 1;
+        }
+        int frames = game.Runtime.Clock.FrameCount - framesBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine(new Figures
+        {
+            ["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
+            ["frames"] = frames,
+            ["alloc"] = (double)allocated / frames,
+            ["allocmax"] = game.Probe.LargestFrameAllocation,
+            ["heap"] = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0),
+        });
+        return 0;
+    }
+}
