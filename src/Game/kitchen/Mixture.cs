@@ -12,6 +12,8 @@ public sealed class Mixture : Behaviour
 
     private int step;
     private List<SpriteRenderer> layers = [];
+    // Refilled at every step rather than made anew: the blender steps it several times a second.
+    private readonly List<int> pool = [];
     private double nextStepTime = -1;
 
     /// <summary>The index of the layer at the centre of the visible window.</summary>
@@ -25,7 +27,7 @@ public sealed class Mixture : Behaviour
         {
             step = 0;
         }
-        var pool = new List<int>();
+        pool.Clear();
         for (int order = minSortingLayerOrder; order <= maxSortingLayerOrder; order++)
         {
             pool.Add(order);

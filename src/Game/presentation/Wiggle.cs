@@ -26,7 +26,9 @@ public sealed class Wiggle : Behaviour
     private readonly Quaternion[] wiggleLocalRotations = [Quaternion.Identity, Quaternion.Identity];
     private int direction;
     private float t;
-    private Wait? waitYield;
+
+    // The pause is timed here rather than by a timed sequence, which would be made anew at every turn.
+    private double pauseEnd;
 
     public bool Running => running;
 
@@ -49,7 +51,6 @@ public sealed class Wiggle : Behaviour
 
     protected override void OnCreate()
     {
-        waitYield = Wait.Seconds(waitBeforeTurn);
         if (playOnAwake)
         {
             TriggerRotations();
@@ -58,8 +59,14 @@ public sealed class Wiggle : Behaviour
 
     protected override void OnFrame()
     {
-        if (!running || waiting)
+        if (!running)
         {
+            return;
+        }
+        if (waiting)
+        {
+            // The frame in which the pause runs out still holds the pose, as under a timed sequence's wait.
+            waiting = Runtime.Clock.Time < pauseEnd - 1e-6;
             return;
         }
         t += Runtime.Clock.DeltaTime * speed;
@@ -70,15 +77,9 @@ public sealed class Wiggle : Behaviour
         {
             direction = 1 - direction;
             t = 0f;
-            StartSequence(PauseCoroutine());
+            pauseEnd = Runtime.Clock.Time + waitBeforeTurn;
+            waiting = Runtime.Clock.Time < pauseEnd - 1e-6;
         }
-    }
-
-    private IEnumerator PauseCoroutine()
-    {
-        waiting = true;
-        yield return waitYield;
-        waiting = false;
     }
 
     private IEnumerator ReturnCoroutine(float returnSpeed)

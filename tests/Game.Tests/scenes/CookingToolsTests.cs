@@ -488,6 +488,52 @@ public sealed class CookingToolsTests : IDisposable
         AssertLiesAsItsStateLies(carrot);
     }
 
+    public static TheoryData<string, string, string, string?, string?> PropsAtWork => new()
+    {
+        // The tool, the food it works on, the prop that shows the work, and the pictures it lies over and under.
+        { "Blender", "Banana", "Blender Mixture", "Blender Visual", "Blender Glass" },
+        { "Pot", "Carrot", "Pot Flame Visual", "Pot Visual", null },
+        { "Pan", "Sausage", "Pan Flame Visual", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PropsAtWork))]
+    public void The_prop_that_shows_a_tool_at_work_moves_in_sight_while_it_works_and_is_put_away_after(string tool, string food, string prop, string? over, string? under)
+    {
+        InKitchenWith(food);
+        if (scene.Get<Tool>(tool) is ToolStationary)
+        {
+            DropFood(food, scene.WorldOf(tool));
+        }
+        else
+        {
+            OnStation(food);
+            DropTool(tool, scene.Food(food).Transform.Position);
+        }
+        scene.Pointer.Seconds(0.6);
+
+        var looks = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.True(scene.Object(prop).ActiveInHierarchy, $"{prop} shows while the {tool} works");
+            var shown = scene.Object(prop).GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled).ToArray();
+            Assert.NotEmpty(shown);
+            foreach (var renderer in shown)
+            {
+                Assert.True(renderer.Color.A > 0.9f, $"{renderer.GameObject.Name} is seen");
+                Assert.True(over is null || renderer.SortingOrder > scene.Get<SpriteRenderer>(over).SortingOrder, $"{renderer.GameObject.Name} lies over {over}");
+                Assert.True(under is null || renderer.SortingOrder < scene.Get<SpriteRenderer>(under).SortingOrder, $"{renderer.GameObject.Name} lies under {under}");
+            }
+            looks.Add(string.Join(", ", shown.Select(r => $"{r.GameObject.Name} {r.Sprite?.Name} {r.SortingOrder}")));
+            scene.Pointer.Seconds(0.13);
+        }
+        Assert.True(looks.Count >= 3, $"{prop} moves: {string.Join(" | ", looks)}");
+
+        UntilToolIsDone();
+        scene.Pointer.Seconds(0.5);
+        Assert.False(scene.Object(prop).ActiveInHierarchy, $"{prop} is put away after the work");
+    }
+
     [Fact]
     public void Three_foods_from_the_pantry_through_knife_pot_oven_and_salt_onto_the_plate_open_the_evaluate_button()
     {

@@ -96,6 +96,26 @@ public sealed class EvaluationSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_dining_rooms_lamp_sways_gently_about_the_hook_of_its_cord()
+    {
+        game.Open("3 Evaluation");
+        var lamp = game.Object("Lamp").Transform;
+        var hook = lamp.Position;
+        var angles = new List<float>();
+        for (int i = 0; i < 35; i++)
+        {
+            game.Seconds(0.1f);
+            angles.Add(Angles.DeltaAngle(0f, lamp.LocalEulerAngles.Z));
+            Assert.Equal(hook, lamp.Position);
+        }
+
+        Assert.InRange(angles.Max(), 1.5f, 4f);
+        Assert.InRange(angles.Min(), -4f, -1.5f);
+        Assert.True(angles.Zip(angles.Skip(1)).All(p => Math.Abs(p.First - p.Second) < 1f), "it sways, it does not jump");
+        Assert.True(game.Object("Lamp Visual").Transform.Position.Y < hook.Y, "the lamp hangs below its hook");
+    }
+
+    [Fact]
     public void Back_while_the_screen_fades_in_does_nothing()
     {
         game.Open("3 Evaluation");

@@ -19,7 +19,8 @@ public sealed class EventFrameAllocationTests
     /// qualities are values that are never changed in place); the pot, the oven and the blender run
     /// their work as a timed sequence, which is made for each use. The oven and the blender change the
     /// food's picture in their first round, so the new picture is first seen at its sizes in the rounds
-    /// after, which are warm-up too.
+    /// after, which are warm-up too. The pot's flame flickers through its frames while it swells as it
+    /// lights, so each frame is first seen at some of its sizes only in the rounds after the first.
     /// </summary>
     public static TheoryData<string, string, int, int, int> KitchenEvents => new()
     {
@@ -29,7 +30,7 @@ public sealed class EventFrameAllocationTests
         { "over the bin and back", "Sausage", 1, 3, 0 },
         { "Knife", "Carrot", 1, 2, 40 },
         { "Salt", "Carrot", 1, 2, 40 },
-        { "Pot", "Carrot", 1, 2, 640 },
+        { "Pot", "Carrot", 3, 2, 640 },
         { "Oven", "Potato", 3, 2, 400 },
         { "Blender", "Banana", 3, 2, 400 },
     };
