@@ -89,6 +89,9 @@ public sealed class JsonFields
         return Enum.Parse<T>(text);
     }
 
+    /// <summary>The raw value of a field that may take more than one form; null (reported when required) when absent.</summary>
+    public JsonElement? Value(string field, bool required = true) => TryGet(field, required, out var value) ? value : null;
+
     public JsonFields? Object(string field, bool required = true)
     {
         if (!TryGet(field, required, out var value))
@@ -188,7 +191,8 @@ public sealed class JsonFields
         return false;
     }
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
+    /// <summary>A value as an error message names it: "the text \"x\"", "a list", ...</summary>
+    public static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => $"the text \"{value.GetString()}\"",
         JsonValueKind.Number => $"the number {value.GetRawText()}",

@@ -103,7 +103,7 @@ public sealed class Summary : Context
     private IEnumerator ShowSummaryCoroutine()
     {
         var plate = PlateInstance;
-        var texts = plate?.summaryDatabase?.responseCZ;
+        var texts = plate?.summaryDatabase?.CurrentResponse;
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(0.5f);
 
