@@ -2,6 +2,7 @@ using System.Globalization;
 using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Raylib;
+using Nimbrel.Localization;
 using Orbelle.Core;
 
 namespace Kuchtik.Desktop;
@@ -19,6 +20,8 @@ internal static class GameHost
             return HelpCommand.Run(Console.Out, folders);
         }
         InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"));
+        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
+        ChooseLanguage(options, settings);
         if (options.Judge is { } dish)
         {
             return JudgeCommand.Run(dish, Console.Out);
@@ -33,7 +36,6 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
-        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         IBackend backend;
         try
         {
@@ -98,6 +100,16 @@ internal static class GameHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The language last chosen in the game, unless the command line names one for this run.</summary>
+    private static void ChooseLanguage(LaunchOptions options, SettingsStore settings)
+    {
+        Localization.UseStoredLocale(settings);
+        if (options.Locale is { } language)
+        {
+            Localization.UseForThisRun(language);
+        }
     }
 
     /// <summary>The console always; the log file when it can be opened, else one warning and no file.</summary>
