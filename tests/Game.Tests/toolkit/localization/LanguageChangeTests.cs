@@ -91,6 +91,23 @@ public sealed class LanguageChangeTests : IDisposable
     }
 
     [Fact]
+    public void A_language_button_chooses_its_language_for_good_and_marks_the_current_one()
+    {
+        var (czech, czechMark) = LanguageButton("Čeština", LanguageCode.CS);
+        var (english, englishMark) = LanguageButton("English", LanguageCode.EN);
+        game.Frame();
+        var before = (czechMark.ActiveSelf, englishMark.ActiveSelf);
+
+        english.Choose();
+
+        Assert.Equal((true, false), before);
+        Assert.Equal((false, true), (czechMark.ActiveSelf, englishMark.ActiveSelf));
+        Assert.Equal((int)LanguageCode.EN, game.Runtime.Settings!.GetInt(playerPrefsKey, -1));
+        czech.Choose();
+        Assert.Equal((LanguageCode.CS, true, false), (Locale, czechMark.ActiveSelf, englishMark.ActiveSelf));
+    }
+
+    [Fact]
     public void Verdicts_captions_and_voice_overs_follow_the_current_language()
     {
         var cs = TestClips.Of("ahoj", 0.5);
@@ -113,6 +130,18 @@ public sealed class LanguageChangeTests : IDisposable
 
         Assert.Equal(("Chuť", "ujde to", cs, cs), inCzech);
         Assert.Equal(("Taste", "not bad", en, en), inEnglish);
+    }
+
+    private (LanguageButton Button, GameObject Mark) LanguageButton(string name, LanguageCode language)
+    {
+        var button = game.Runtime.CreateObject(name);
+        var mark = game.Runtime.CreateObject(name + " Mark");
+        mark.Transform.SetParent(button.Transform);
+        return (button.AddComponent<LanguageButton>(b =>
+        {
+            b.language = language;
+            b.selectedMark = mark;
+        }), mark);
     }
 
     private UiLabel Label(string name, string czech, string english)
