@@ -3,9 +3,10 @@ using Nimbrel.Localization;
 
 /// <summary>
 /// Reads the sound database: every field of <see cref="SoundDatabaseSO.Fields"/> must be present, a clip
-/// field as one clip, a set field as a non-empty list of clips, each file present and readable. A clip is
-/// given per language as { "CS": path, "EN": path }, both required; an effect (a field that is no
-/// voice-over) may instead be one path, the same clip in every language.
+/// field as one clip, a set field as a non-empty list of clips, each file present. A clip is given per
+/// language as { "CS": path, "EN": path }, both required; an effect (a field that is no voice-over) may
+/// instead be one path, the same clip in every language. A clip file that does not load is left out of
+/// its language's field or set (the loader logs it), and that sound stays silent in that language.
 /// </summary>
 public static class SoundDatabaseReader
 {
@@ -25,14 +26,13 @@ public static class SoundDatabaseReader
                     sets[field.Name] = set;
                 }
             }
+            else if (fields.Value(field.Name) is { } value && TryReadClip(fields, field.Name, value, field.IsVoiceOver, references, out var clip))
+            {
+                clips[field.Name] = clip;
+            }
             else
             {
-                var clip = fields.Value(field.Name) is { } value ? ReadClip(fields, field.Name, value, field.IsVoiceOver, references) : null;
-                complete &= clip is not null;
-                if (clip is not null)
-                {
-                    clips[field.Name] = clip;
-                }
+                complete = false;
             }
         }
         fields.RejectUnknownFields();
@@ -52,43 +52,58 @@ public static class SoundDatabaseReader
             return null;
         }
         var clips = new List<LocalizedAudioClipSO>();
+        bool complete = true;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (ReadClip(fields, $"{field.Name}[{i}]", elements[i].Value, field.IsVoiceOver, references) is { } clip)
+            if (TryReadClip(fields, $"{field.Name}[{i}]", elements[i].Value, field.IsVoiceOver, references, out var clip))
             {
                 clips.Add(clip);
             }
+            else
+            {
+                complete = false;
+            }
         }
-        return clips.Count == elements.Count ? new LocalizedAudioClipSet(clips) : null;
+        return complete ? new LocalizedAudioClipSet(clips) : null;
     }
 
-    /// <summary>One clip per language, named by its field; null (reported) when any language's clip is missing or unusable.</summary>
-    private static LocalizedAudioClipSO? ReadClip(JsonFields fields, string label, JsonElement value, bool voiceOver, AssetReferences references)
+    /// <summary>
+    /// One clip per language, named by its field: false (reported) when the value has the wrong form or a
+    /// language's path is missing or wrong; a language whose file does not load holds no clip.
+    /// </summary>
+    private static bool TryReadClip(JsonFields fields, string label, JsonElement value, bool voiceOver, AssetReferences references, out LocalizedAudioClipSO clip)
     {
         var languages = Enum.GetValues<Localization.LanguageCode>();
+        clip = new LocalizedAudioClipSO(label);
         if (value.ValueKind == JsonValueKind.String && !voiceOver)
         {
-            var clip = references.SoundAt(fields, label, value.GetString()!);
-            return clip is null ? null : new LocalizedAudioClipSO(label, languages.Select(l => new LocaleClipPair(l, clip)));
+            if (!references.TrySoundAt(fields, label, value.GetString()!, out var everywhere))
+            {
+                return false;
+            }
+            clip = new LocalizedAudioClipSO(label, languages.Select(l => new LocaleClipPair(l, everywhere)));
+            return true;
         }
         if (value.ValueKind != JsonValueKind.Object)
         {
             fields.Error(label, voiceOver
                 ? $"must name a clip per language ({PerLanguageForm}), not {JsonFields.Describe(value)}."
                 : $"must be a clip path or a clip per language ({PerLanguageForm}), not {JsonFields.Describe(value)}.");
-            return null;
+            return false;
         }
         var perLanguage = new JsonFields(value, fields.File, fields.FieldPath(label), fields.Report);
         var pairs = new List<LocaleClipPair>();
         foreach (var language in languages)
         {
-            if (references.Sound(perLanguage, language.ToString(), required: true) is { } clip)
+            string code = language.ToString();
+            if (perLanguage.Text(code) is { } path && references.TrySoundAt(perLanguage, code, path, out var languageClip))
             {
-                pairs.Add(new LocaleClipPair(language, clip));
+                pairs.Add(new LocaleClipPair(language, languageClip));
             }
         }
         perLanguage.RejectUnknownFields();
-        return pairs.Count == languages.Length ? new LocalizedAudioClipSO(label, pairs) : null;
+        clip = new LocalizedAudioClipSO(label, pairs);
+        return pairs.Count == languages.Length;
     }
 
     private static string PerLanguageForm => "{ " + string.Join(", ", Enum.GetNames<Localization.LanguageCode>().Select(n => $"\"{n}\": path")) + " }";
