@@ -8,7 +8,8 @@ noise) and {"hum": seconds} (a closed-mouth "mmm" made from a filtered sawtooth 
 goes through the Festival speech synthesizer (the Czech front end reads ISO-8859-2, the English one
 plain text; a voice's optional "f0" {"mean", "std"} in Hz sets the speaking pitch of a diphone voice),
 then sox shifts the pitch for the character, trims the silence at both ends, brings every
-clip of every language to the same loudness and writes OGG Vorbis.
+clip of every language to the same loudness (a spoken line with a few high peaks goes through a fast
+limiter first, so that it gets there too) and writes OGG Vorbis.
 
 Where the clips go, under the language's folder (Czech: assets/audio/voice/, English:
 assets/audio/voice/en/):
@@ -182,6 +183,13 @@ def render(language, field, index, entry, voices, rel):
         run(SOX + parts + [joined, "compand", "0.01,0.2", "6:-70,-60,-20", "-5", "-90", "0.1",
                            "pad", "0.03", "0.08", "fade", "t", "0.01", "-0", "0.03"])
         _, peak, rms = stats(joined)
+        if "text" in entry and PEAK_CEILING_DB - db(peak) < TARGET_RMS_DB - db(rms):
+            # a spoken line whose few peaks would keep it below the others' loudness: brought to full
+            # scale, a fast limiter that looks 2 ms ahead takes the peaks down (the top 6 dB into 3)
+            limited = os.path.join(work, name + "-limited.wav")
+            run(SOX + [joined, limited, "gain", "-n", "compand", "0.0002,0.01", "-90,-90,-6,-6,0,-3", "0", "-90", "0.002"])
+            joined = limited
+            _, peak, rms = stats(joined)
         gain = min(TARGET_RMS_DB - db(rms), PEAK_CEILING_DB - db(peak))
         levelled = os.path.join(work, name + ".wav")
         run(SOX + [joined, "-b", "16", "-e", "signed-integer", levelled, "gain", f"{gain:.2f}"])
