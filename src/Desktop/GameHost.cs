@@ -4,6 +4,7 @@ using Hearth.Diagnostics;
 using Hearth.Raylib;
 using Nimbrel.Localization;
 using Orbelle.Core;
+using Orbelle.Tools;
 
 namespace Kuchtik.Desktop;
 
@@ -12,6 +13,9 @@ internal static class GameHost
 {
     public const string AppFolderName = "kuchtik";
 
+    /// <summary>The setting that shows information lines on the console and in the log, as --verbose does (1; 0 the default).</summary>
+    public const string VerboseSetting = "log.verbose";
+
     public static int Run(LaunchOptions options)
     {
         var folders = AppFolders.ForApp(AppFolderName);
@@ -19,7 +23,7 @@ internal static class GameHost
         {
             return HelpCommand.Run(Console.Out, folders);
         }
-        InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"));
+        var sinks = InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), options.Verbose);
         var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         ChooseLanguage(options, settings);
         if (options.Judge is { } dish)
@@ -36,6 +40,10 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
+        if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
+        {
+            ShowInformationLines(sinks);
+        }
         IBackend backend;
         try
         {
@@ -45,7 +53,7 @@ internal static class GameHost
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Log.Error($"The game window could not be opened: {e.Message}. Try --headless.");
+            Log.Error($"The game window could not be opened: {e.Message.TrimEnd('.')}. Try --headless.");
             return 1;
         }
 
@@ -74,6 +82,11 @@ internal static class GameHost
     private static int RunScenes(LaunchOptions options, IBackend backend, GameRuntime runtime, AppFolders folders)
     {
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
+        if (!runtime.Scenes.CanLoad(first))
+        {
+            Log.Error($"There is no scene '{first}'; the scenes are {string.Join(", ", runtime.Scenes.Builders.Select(b => $"\"{b.Name}\""))}.");
+            return 2;
+        }
         if (!runtime.Scenes.LoadNow(first))
         {
             return 2;
@@ -86,7 +99,8 @@ internal static class GameHost
         int frames = options.Frames > 0 ? options.Frames
             : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames
             : int.MaxValue;
-        for (int i = 0; i < frames && !runtime.QuitRequested; i++)
+        using var stop = new StopSignals();
+        for (int i = 0; i < frames && !runtime.QuitRequested && !stop.Requested; i++)
         {
             runtime.RunFrame();
             if (runtime.Input.KeyWentDown(Key.F12))
@@ -112,16 +126,36 @@ internal static class GameHost
         }
     }
 
-    /// <summary>The console always; the log file when it can be opened, else one warning and no file.</summary>
-    private static void InstallLogSinks(string logPath)
+    /// <summary>
+    /// The console always; the log file when it can be opened, else one warning and no file. Both show
+    /// warnings and errors, and information lines too when <paramref name="verbose"/>.
+    /// </summary>
+    private static LevelFilterSink[] InstallLogSinks(string logPath, bool verbose)
     {
+        var lowest = verbose ? LogLevel.Info : LogLevel.Warning;
+        if (verbose)
+        {
+            Trace.AlwaysVerbose = true;
+        }
+        var console = new LevelFilterSink(new ConsoleLogSink(), lowest);
         if (FileLogSink.TryOpen(logPath, out string? problem) is { } file)
         {
-            Log.SetSinks(new ConsoleLogSink(), file);
-            return;
+            var sinks = new[] { console, new LevelFilterSink(file, lowest) };
+            Log.SetSinks(sinks);
+            return sinks;
         }
-        Log.SetSinks(new ConsoleLogSink());
+        Log.SetSinks(console);
         Log.Warning($"The log file '{logPath}' cannot be written ({problem}); logging to the console only.");
+        return [console];
+    }
+
+    private static void ShowInformationLines(LevelFilterSink[] sinks)
+    {
+        foreach (var sink in sinks)
+        {
+            sink.Lowest = LogLevel.Info;
+        }
+        Trace.AlwaysVerbose = true;
     }
 
     private static bool SaveScreenshot(IBackend backend, string path)

@@ -14,6 +14,7 @@ public class JudgeLanguageTests
         { 1, [], "responseEN" },
         { 1, ["--locale", "cs"], "responseCZ" },
         { 0, ["--locale", "en"], "responseEN" },
+        { null, ["--locale=en"], "responseEN" },
     };
 
     [Theory]

@@ -11,18 +11,19 @@ clip each time.
   such as "Mmm" or "Brr").
 
 Usage: check.py [--language cs|en]   (Czech when no language is named). Exit status 1 with a list of
-the problems, 0 when all is well.
+the problems, 0 when all is well. Needs sox (to measure the clips) and festival (to see how it reads
+the lines). Reads only; works from any folder.
 """
 import argparse
 import csv
-import json
 import glob
 import os
 import re
 import subprocess
 import sys
 
-import render
+sys.dont_write_bytecode = True  # importing render.py leaves no __pycache__ in the repository
+import render  # noqa: E402
 
 # Czech: every vowel group, and a syllabic r or l between consonants ("krk", "vlk")
 CZECH_VOWELS = re.compile(r"[aeiouyáéíóúůýě]+|(?<=[^aeiouyáéíóúůýě\W])[rl](?=[^aeiouyáéíóúůýě\W]|\b)")
@@ -72,7 +73,7 @@ def spelled_words(text, festival_voice, encoding):
 
 
 def main():
-    parser = argparse.ArgumentParser(description="Checks the rendered voice of one language; see the top of this script.")
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--language", choices=list(render.LANGUAGES), default="cs")
     code = parser.parse_args().language
     language = render.LANGUAGES[code]

@@ -209,7 +209,7 @@ def load_lines(language):
 
 
 def main():
-    parser = argparse.ArgumentParser(description="Renders the voice-overs of one language; see the top of this script.")
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--language", choices=list(LANGUAGES), default="cs")
     parser.add_argument("fields", nargs="*", metavar="FIELD", help="the fields to render (all when none is named)")
     arguments = parser.parse_args()
@@ -245,7 +245,8 @@ def main():
             if rel in old:
                 f.write(old[rel] + "\n")
     print(f"{len(rows)} clips written; levels in {os.path.relpath(table, ROOT)}")
+    return 0
 
 
 if __name__ == "__main__":
-    main()
+    sys.exit(main())

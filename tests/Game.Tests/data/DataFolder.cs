@@ -63,7 +63,7 @@ public sealed class DataFolder : IDisposable
     /// <summary>A voice-over's entry as the fixture writes it.</summary>
     public const string VoiceClip = $$"""{ "CS": "{{SoundClip}}", "EN": "{{EnglishClip}}" }""";
 
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests", Guid.NewGuid().ToString("N"));
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Write(string relative, string text)
     {
