@@ -23,7 +23,7 @@ internal static class GameHost
         {
             return HelpCommand.Run(Console.Out, folders);
         }
-        var sinks = InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), options.Verbose);
+        InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), options.Verbose);
         var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         ChooseLanguage(options, settings);
         if (options.Judge is { } dish)
@@ -42,7 +42,7 @@ internal static class GameHost
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
         if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
         {
-            ShowInformationLines(sinks);
+            ShowInformationLines();
         }
         IBackend backend;
         try
@@ -130,31 +130,25 @@ internal static class GameHost
     /// The console always; the log file when it can be opened, else one warning and no file. Both show
     /// warnings and errors, and information lines too when <paramref name="verbose"/>.
     /// </summary>
-    private static LevelFilterSink[] InstallLogSinks(string logPath, bool verbose)
+    private static void InstallLogSinks(string logPath, bool verbose)
     {
-        var lowest = verbose ? LogLevel.Info : LogLevel.Warning;
+        Log.Level = LogLevel.Warning;
         if (verbose)
         {
-            Trace.AlwaysVerbose = true;
+            ShowInformationLines();
         }
-        var console = new LevelFilterSink(new ConsoleLogSink(), lowest);
         if (FileLogSink.TryOpen(logPath, out string? problem) is { } file)
         {
-            var sinks = new[] { console, new LevelFilterSink(file, lowest) };
-            Log.SetSinks(sinks);
-            return sinks;
+            Log.SetSinks(new ConsoleLogSink(), file);
+            return;
         }
-        Log.SetSinks(console);
+        Log.SetSinks(new ConsoleLogSink());
         Log.Warning($"The log file '{logPath}' cannot be written ({problem}); logging to the console only.");
-        return [console];
     }
 
-    private static void ShowInformationLines(LevelFilterSink[] sinks)
+    private static void ShowInformationLines()
     {
-        foreach (var sink in sinks)
-        {
-            sink.Lowest = LogLevel.Info;
-        }
+        Log.Level = LogLevel.Info;
         Trace.AlwaysVerbose = true;
     }
 

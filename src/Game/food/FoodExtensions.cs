@@ -18,7 +18,7 @@ public static class FoodExtensions
         {
             return Food.Shape.Chopped;
         }
-        Log.Info("Food made: " + newShape);
+        Log.Info($"Food made: {newShape}");
         return newShape;
     }
 
