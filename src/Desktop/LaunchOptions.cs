@@ -20,6 +20,8 @@ internal sealed record LaunchOptions
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
           --locale cs|en     play (or judge) in Czech or English this time; without it the game
                              uses the language last chosen in the game, Czech at first
+          --check-data       check the data files and build every scene once off screen,
+                             without a window; print every problem and exit 1 on any
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
                              figures); F3 toggles it in a development build
           --verbose          show information lines on the console and in the log too
@@ -38,6 +40,7 @@ internal sealed record LaunchOptions
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
     public Localization.LanguageCode? Locale { get; init; }
+    public bool CheckData { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -138,6 +141,9 @@ internal sealed record LaunchOptions
                         return null;
                     }
                     options = options with { Locale = locale };
+                    break;
+                case "--check-data":
+                    options = options with { CheckData = true };
                     break;
                 case "--judge":
                     var dish = Next();

@@ -13,5 +13,5 @@ public sealed class Pantry : Behaviour
     protected override void OnCreate() => Context.Services.Register(this);
 
     protected override void OnFirstFrame() =>
-        CommonSound.PlayVO(Cooking.Sounds?.pantryGameBeginVOSet?.Random(), true);
+        CommonSound.PlayVO(Context.Services.Resolve<Cooking>()?.SoundDatabase?.pantryGameBeginVOSet?.Random(), true);
 }
