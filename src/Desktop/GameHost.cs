@@ -2,6 +2,7 @@ using System.Globalization;
 using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Raylib;
+using Nimbrel.Localization;
 using Orbelle.Core;
 using Orbelle.Tools;
 
@@ -26,6 +27,8 @@ internal static class GameHost
             return HelpCommand.Run(Console.Out, folders);
         }
         InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), options.Verbose);
+        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
+        ChooseLanguage(options, settings);
         if (options.Judge is { } dish)
         {
             return JudgeCommand.Run(dish, Console.Out);
@@ -56,7 +59,6 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
-        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
         if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
         {
             ShowInformationLines();
@@ -139,6 +141,16 @@ internal static class GameHost
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The language last chosen in the game, unless the command line names one for this run.</summary>
+    private static void ChooseLanguage(LaunchOptions options, SettingsStore settings)
+    {
+        Localization.UseStoredLocale(settings);
+        if (options.Locale is { } language)
+        {
+            Localization.UseForThisRun(language);
+        }
     }
 
     /// <summary>

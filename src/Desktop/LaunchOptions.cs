@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hearth;
+using Nimbrel.Localization;
 
 namespace Kuchtik.Desktop;
 
@@ -17,6 +18,8 @@ internal sealed record LaunchOptions
                              the hosting page's calls from standard input, one a line
           --judge DISH       print the verdict on a dish and quit, without a window;
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
+          --locale cs|en     play (or judge) in Czech or English this time; without it the game
+                             uses the language last chosen in the game, Czech at first
           --check-data       check the data files and build every scene once off screen,
                              without a window; print every problem and exit 1 on any
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
@@ -36,6 +39,7 @@ internal sealed record LaunchOptions
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
+    public Localization.LanguageCode? Locale { get; init; }
     public bool CheckData { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
@@ -129,6 +133,14 @@ internal sealed record LaunchOptions
                     break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };
+                    break;
+                case "--locale":
+                    if (Localization.Parse(Next()) is not { } locale)
+                    {
+                        error = "--locale needs cs or en.";
+                        return null;
+                    }
+                    options = options with { Locale = locale };
                     break;
                 case "--check-data":
                     options = options with { CheckData = true };

@@ -10,6 +10,7 @@ public static class FoodReader
         var food = new FoodSO
         {
             name = assetName,
+            title = LocalizedTextReader.Read(fields, "title"),
             pantryVisual = references.Picture(fields, "pantryVisual"),
             inventoryItemVisualRotation = fields.Number("inventoryItemVisualRotation"),
             layingItemDefaultRawVisualRotation = fields.Number("layingItemDefaultRawVisualRotation"),

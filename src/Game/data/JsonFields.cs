@@ -99,6 +99,9 @@ public sealed class JsonFields
         return Enum.Parse<T>(text);
     }
 
+    /// <summary>The raw value of a field that may take more than one form; null (reported when required) when absent.</summary>
+    public JsonElement? Value(string field, bool required = true) => TryGet(field, required, out var value) ? value : null;
+
     public JsonFields? Object(string field, bool required = true)
     {
         if (!TryGet(field, required, out var value))
@@ -198,6 +201,7 @@ public sealed class JsonFields
         return false;
     }
 
+    /// <summary>A value as an error message names it: "the text \"x\"", "a list", ...</summary>
     public static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => $"the text \"{value.GetString()}\"",

@@ -1,16 +1,17 @@
 using Hearth;
+using Nimbrel.Localization;
 
 /// <summary>
 /// Keeps both characters chewing while the dish is eaten: from <see cref="Begin"/> (or the first bite)
-/// until <see cref="End"/>, each character's source plays one random clip of its own set after another,
-/// independently of the other.
+/// until <see cref="End"/>, each character's source plays one random clip of its own set in the current
+/// language after another, independently of the other.
 /// </summary>
 public sealed class EvaluationEatingVOs : Behaviour
 {
     public AudioSource? zubaAudioSource;
     public AudioSource? gribboAudioSource;
-    public AudioClipSet? zubaEatingVOSet;
-    public AudioClipSet? gribboEatingVOSet;
+    public LocalizedAudioClipSet? zubaEatingVOSet;
+    public LocalizedAudioClipSet? gribboEatingVOSet;
 
     /// <summary>Whether the noises go on; the bite event sets it.</summary>
     public bool ongoing;
@@ -44,11 +45,11 @@ public sealed class EvaluationEatingVOs : Behaviour
         }
         if (zubaAudioSource.OrNull()?.IsPlaying == false)
         {
-            TriggerClipPlayback(zubaAudioSource, zubaEatingVOSet);
+            TriggerClipPlayback(zubaAudioSource, zubaEatingVOSet?.OfCurrentLocale);
         }
         if (gribboAudioSource.OrNull()?.IsPlaying == false)
         {
-            TriggerClipPlayback(gribboAudioSource, gribboEatingVOSet);
+            TriggerClipPlayback(gribboAudioSource, gribboEatingVOSet?.OfCurrentLocale);
         }
     }
 }

@@ -1,11 +1,13 @@
 using Hearth;
+using Nimbrel.Localization;
 
 /// <summary>
 /// Every sound effect and voice-over set of the game, the one place where their names are defined.
 /// A clip is one sound; a set is an <see cref="AudioClipSet"/> whose picks avoid the clip picked last.
+/// Every clip is held per language: the fields answer with the clip or set of the current language.
 /// <see cref="Fields"/> lists the fields in their order, with the heading each one sits under.
 /// </summary>
-public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, AudioClip> clips, IReadOnlyDictionary<string, AudioClipSet> sets)
+public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, LocalizedAudioClipSO> clips, IReadOnlyDictionary<string, LocalizedAudioClipSet> sets)
 {
     public const string DefaultAssetName = "SoundDatabase";
 
@@ -80,11 +82,17 @@ public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, Aud
     public AudioClipSet? reviewGoodVOSet => Set(nameof(reviewGoodVOSet));
     public AudioClipSet? reviewNeutralVOSet => Set(nameof(reviewNeutralVOSet));
 
-    /// <summary>The clip of a clip field by its name; null for an unknown or unset field.</summary>
-    public AudioClip? Clip(string field) => clips.GetValueOrDefault(field);
+    /// <summary>The clip of a clip field by its name, in the current language; null for an unknown or unset field.</summary>
+    public AudioClip? Clip(string field) => clips.GetValueOrDefault(field)?.ClipOfCurrentLocale;
 
-    /// <summary>The set of a set field by its name; null for an unknown or unset field.</summary>
-    public AudioClipSet? Set(string field) => sets.GetValueOrDefault(field);
+    /// <summary>The set of a set field by its name, in the current language; null for an unknown or unset field.</summary>
+    public AudioClipSet? Set(string field) => sets.GetValueOrDefault(field)?.OfCurrentLocale;
+
+    /// <summary>The clip of a clip field in every language; null for an unknown or unset field.</summary>
+    public LocalizedAudioClipSO? LocalizedClip(string field) => clips.GetValueOrDefault(field);
+
+    /// <summary>The set of a set field in every language; null for an unknown or unset field.</summary>
+    public LocalizedAudioClipSet? LocalizedSet(string field) => sets.GetValueOrDefault(field);
 
     public override string ToString() => name;
 }

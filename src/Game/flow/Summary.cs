@@ -2,13 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
+using Nimbrel.Localization;
 using Nimbrel.Music;
 
 /// <summary>
 /// The context of "4 Summary": the dish shown whole again, three result rows popping in at 1.0, 1.5
 /// and 2.0 s with the plate's verdicts, the spoken review (with a comment on a strong sweet, salty,
 /// bitter or sour taste of a bad dish first), then the replay button. Replay leads to a fresh kitchen,
-/// back to home; both destroy the plate carried through from the kitchen.
+/// back to home; both destroy the plate carried through from the kitchen. A change of language shows
+/// the rows already shown again in the new language.
 /// </summary>
 public sealed class Summary : Context
 {
@@ -37,6 +39,8 @@ public sealed class Summary : Context
 
     private bool simulatedValues;
     private Plate? plateInstance;
+    private bool tasteOnOneLine;
+    private bool thirdRowRaised;
 
     public Plate? PlateInstance => plateInstance.OrNull();
 
@@ -78,6 +82,10 @@ public sealed class Summary : Context
         replayButton.OrNull()?.Clicked.Add(ReplayButtonOnClickHandler);
     }
 
+    protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(LocaleChangedHandler);
+
+    protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(LocaleChangedHandler);
+
     protected override void OnFirstFrame()
     {
         result0GO.OrNull()?.SetActive(false);
@@ -102,24 +110,20 @@ public sealed class Summary : Context
 
     private IEnumerator ShowSummaryCoroutine()
     {
-        var plate = PlateInstance;
-        var texts = plate?.summaryDatabase?.responseCZ;
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(0.5f);
 
-        ShowRow(result0GO, result0Label, texts?.comboTasteLabel, result0Text, plate?.GetTotalDishComboSummary());
+        FillComboRow();
+        PopIn(result0GO);
         yield return Wait.Seconds(0.5f);
 
-        string taste = plate?.GetTotalTasteLevelSummary() ?? string.Empty;
-        bool oneLine = !taste.Contains('\n', StringComparison.Ordinal);
-        ShowRow(result1GO, result1Label, texts?.tasteLevelLabel, result1Text, taste);
+        FillTasteRow();
+        PopIn(result1GO);
         yield return Wait.Seconds(0.5f);
 
-        if (oneLine && result2GO.OrNull() is { } row2)
-        {
-            MoveUp(row2, SingleLineTasteShift);
-        }
-        ShowRow(result2GO, result2Label, texts?.predominantQualityLabel, result2Text, plate?.GetDominantQualitySummary());
+        PlaceThirdRow();
+        FillQualityRow();
+        PopIn(result2GO);
         yield return Wait.Seconds(0.5f);
 
         if (replayButton.OrNull() is { } button)
@@ -152,7 +156,48 @@ public sealed class Summary : Context
         CommonSound.PlayVO(ReviewSet(level)?.Random(), true);
     }
 
-    private void ShowRow(GameObject? row, UiLabel? label, string? caption, UiLabel? text, string? verdict)
+    /// <summary>Shows the shown rows again in the new language: captions, a new pick of each verdict, the third row's place.</summary>
+    private void LocaleChangedHandler()
+    {
+        if (result0GO.OrNull()?.ActiveSelf == true)
+        {
+            FillComboRow();
+        }
+        if (result1GO.OrNull()?.ActiveSelf == true)
+        {
+            FillTasteRow();
+        }
+        if (result2GO.OrNull()?.ActiveSelf == true)
+        {
+            PlaceThirdRow();
+            FillQualityRow();
+        }
+    }
+
+    private SummaryDatabaseSO.Response? Texts => PlateInstance?.summaryDatabase?.CurrentResponse;
+
+    private void FillComboRow() => Fill(result0Label, Texts?.comboTasteLabel, result0Text, PlateInstance?.GetTotalDishComboSummary());
+
+    private void FillTasteRow()
+    {
+        string taste = PlateInstance?.GetTotalTasteLevelSummary() ?? string.Empty;
+        tasteOnOneLine = !taste.Contains('\n', StringComparison.Ordinal);
+        Fill(result1Label, Texts?.tasteLevelLabel, result1Text, taste);
+    }
+
+    private void FillQualityRow() => Fill(result2Label, Texts?.predominantQualityLabel, result2Text, PlateInstance?.GetDominantQualitySummary());
+
+    // A one-line taste verdict leaves a gap that the third row closes by moving up; a two-line one keeps it in its laid-out place.
+    private void PlaceThirdRow()
+    {
+        if (tasteOnOneLine != thirdRowRaised && result2GO.OrNull() is { } row2)
+        {
+            MoveUp(row2, tasteOnOneLine ? SingleLineTasteShift : -SingleLineTasteShift);
+            thirdRowRaised = tasteOnOneLine;
+        }
+    }
+
+    private static void Fill(UiLabel? label, string? caption, UiLabel? text, string? verdict)
     {
         if (label.OrNull() is { } l)
         {
@@ -162,6 +207,10 @@ public sealed class Summary : Context
         {
             v.Text = verdict ?? string.Empty;
         }
+    }
+
+    private void PopIn(GameObject? row)
+    {
         row.OrNull()?.SetActive(true);
         CommonSound.PlayFX(resultPopInAudio);
     }

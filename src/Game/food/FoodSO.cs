@@ -1,4 +1,5 @@
 using Hearth;
+using Nimbrel.Localization;
 
 /// <summary>
 /// The definition of one kind of food: its pictures and tastes per shape and condition, its qualities
@@ -13,6 +14,9 @@ public sealed class FoodSO
 
     /// <summary>The asset name, prefix included.</summary>
     public required string name { get; init; }
+
+    /// <summary>The name shown over the food in the pantry, one variant per language.</summary>
+    public IReadOnlyList<LocalizedString> title { get; init; } = [];
 
     public Sprite? pantryVisual { get; init; }
 

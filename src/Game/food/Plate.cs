@@ -36,7 +36,7 @@ public sealed partial class Plate : Behaviour
 
     public Food.Qualities.Quality GetDominantQuality() => GetTotalQualities().GetDominantQuality();
 
-    public string? GetDominantQualitySummary() => summaryDatabase?.responseCZ.GetQualityTextValue(GetDominantQuality());
+    public string? GetDominantQualitySummary() => summaryDatabase?.CurrentResponse.GetQualityTextValue(GetDominantQuality());
 
     /// <summary>Per item its overload when it has one, else its state taste; summed, not clamped.</summary>
     public int GetTotalTasteLevel()
@@ -54,7 +54,7 @@ public sealed partial class Plate : Behaviour
 
     public string? GetTotalTasteLevelSummary()
     {
-        var texts = summaryDatabase?.responseCZ;
+        var texts = summaryDatabase?.CurrentResponse;
         return Math.Clamp(GetTotalTasteLevel(), -1, 1) switch
         {
             1 => texts?.tasteResultsGood.Random(),
@@ -67,7 +67,7 @@ public sealed partial class Plate : Behaviour
 
     public string? GetTotalDishComboSummary()
     {
-        var texts = summaryDatabase?.responseCZ;
+        var texts = summaryDatabase?.CurrentResponse;
         if (LiveContent().Count == 1)
         {
             return texts?.comboResultNoCombo.Random();

@@ -1,9 +1,18 @@
-/// <summary>The verdict texts of the summary; <see cref="responseCZ"/> is the one (Czech) set.</summary>
+using Nimbrel.Localization;
+
+/// <summary>The verdict texts of the summary, one set per language: <see cref="responseCZ"/> and <see cref="responseEN"/>.</summary>
 public sealed class SummaryDatabaseSO
 {
     public required string name { get; init; }
 
     public required Response responseCZ { get; init; }
+
+    public Response responseEN { get; init; } = new();
+
+    /// <summary>The set of the current language.</summary>
+    public Response CurrentResponse => ResponseOf(Localization.Locale);
+
+    public Response ResponseOf(Localization.LanguageCode language) => language == Localization.LanguageCode.EN ? responseEN : responseCZ;
 
     public override string ToString() => name;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Nimbrel.Localization;
 
 /// <summary>
 /// "2 Cooking": the pantry and the kitchen on one screen, the inventory bar over both, the fader, the
@@ -11,6 +12,7 @@ public sealed class CookingSceneBuilder() : LayoutScene("2 Cooking")
     protected override void Wire(SceneContent scene)
     {
         AddArrangements(scene);
+        NameFoods(scene);
         scene.Get<Animator>("Trashbin").Controller = TrashbinLid.Controller(scene.Object("Trashbin Lid").Transform.LocalPosition.Y,
             scene.Field<float>("Trashbin", "lidRise"), scene.Field<float>("Trashbin", "lidDegrees"), scene.Field<float>("Trashbin", "lidSeconds"), "Trashbin Lid");
         TakeOwnPictures(scene);
@@ -35,6 +37,22 @@ public sealed class CookingSceneBuilder() : LayoutScene("2 Cooking")
                 anchors.Add(anchor.Transform);
             }
             plate.constellations.Add(new Plate.Constellation(anchors));
+        }
+    }
+
+    /// <summary>
+    /// A food's name is written once, in each language, in its definition; the LocalizedText on its title
+    /// takes its variants from there.
+    /// </summary>
+    private static void NameFoods(SceneContent scene)
+    {
+        foreach (var entry in scene.Layout.Objects)
+        {
+            if (scene.Object(entry.Name).GetComponent<Food>() is { foodDef: { } definition, foodTitle.text: { } label }
+                && label.GetComponent<LocalizedText>() is { } name)
+            {
+                name.stringVariants = [.. definition.title];
+            }
         }
     }
 

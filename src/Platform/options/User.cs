@@ -28,9 +28,22 @@ public sealed class User : Behaviour
     private Color textComponentColor;
     private Color placeholderColor;
     private bool found;
+    private UserTexts texts = new();
+    private Func<UserTexts, string>? shownMessage;
 
     /// <summary>The message line under the form: why the last attempt failed, or empty.</summary>
     public string Message => textMessage?.Text ?? string.Empty;
+
+    /// <summary>The form's messages; setting them shows the message on the line again in the new texts.</summary>
+    public UserTexts Texts
+    {
+        get => texts;
+        set
+        {
+            texts = value;
+            ShowMessage(shownMessage);
+        }
+    }
 
     /// <summary>Makes the user-name field the selected control, ready for typing.</summary>
     public void SetFocus()
@@ -47,7 +60,7 @@ public sealed class User : Behaviour
             case "login" when FormIsValid():
                 var credentials = new Credentials(inputUser!.Text, inputPassword!.Text);
                 SetFormInteractable(false);
-                ShowMessage(string.Empty);
+                ShowMessage(null);
                 Options.Instance?.services?.SignInUser(credentials);
                 break;
             case "logout":
@@ -55,7 +68,7 @@ public sealed class User : Behaviour
                 break;
             case "register":
                 Tracker.Track(Tracker.Action.SETTINGS_REGISTER);
-                ShowMessage(Texts.Register);
+                ShowMessage(t => t.register);
                 break;
         }
     }
@@ -125,7 +138,7 @@ public sealed class User : Behaviour
             {
                 textUser.Text = RestAPI.Credentials?.user ?? string.Empty;
             }
-            ShowMessage(string.Empty);
+            ShowMessage(null);
             Tracker.Track(Tracker.Action.SETTINGS_LOGIN);
             return;
         }
@@ -137,7 +150,8 @@ public sealed class User : Behaviour
                 text.Color = Red;
             }
         }
-        ShowMessage(Texts.ForFailure(Options.Instance?.services?.LastFailure ?? SignInFailure.Rejected));
+        var failure = Options.Instance?.services?.LastFailure ?? SignInFailure.Rejected;
+        ShowMessage(t => t.ForFailure(failure));
         buttonLogin.OrNull()?.Select();
     }
 
@@ -195,11 +209,13 @@ public sealed class User : Behaviour
         SetInteractable(buttonLogin, interactable);
     }
 
-    private void ShowMessage(string text)
+    /// <summary>Shows the message that <paramref name="message"/> picks from the texts, or clears the line.</summary>
+    private void ShowMessage(Func<UserTexts, string>? message)
     {
+        shownMessage = message;
         if (textMessage is not null)
         {
-            textMessage.Text = text;
+            textMessage.Text = message?.Invoke(texts) ?? string.Empty;
         }
     }
 
@@ -209,20 +225,5 @@ public sealed class User : Behaviour
         {
             control.Interactable = interactable;
         }
-    }
-
-    /// <summary>The panel's messages, in Czech.</summary>
-    private static class Texts
-    {
-        public const string Register = "Účet založíte na webu. Pak se tady přihlaste.";
-
-        public static string ForFailure(SignInFailure failure) => failure switch
-        {
-            SignInFailure.NetworkError => "Server není dostupný. Zkontrolujte připojení.",
-            SignInFailure.HttpError => "Server teď neodpovídá. Zkuste to později.",
-            SignInFailure.Unreadable => "Odpověď serveru nešla přečíst.",
-            SignInFailure.NoService => "Přihlášení v této verzi není k dispozici.",
-            _ => "Jméno nebo heslo nesouhlasí.",
-        };
     }
 }

@@ -30,10 +30,22 @@ public sealed class DataFolder : IDisposable
                   { "quality": "Bitter", "textValue": "5" }, { "quality": "Sour", "textValue": "6" },
                   { "quality": "Aromatic", "textValue": "7" }, { "quality": "Spicy", "textValue": "8" }
                 ]
+              },
+              "responseEN": {
+                "comboTasteLabel": "Match", "comboResultNoCombo": ["A"], "comboResultsGood": ["B"], "comboResultsNeutral": ["C"],
+                "comboResultsBad": ["D"], "tasteLevelLabel": "Taste", "tasteResultsGood": ["E"], "tasteResultsNeutral": ["F"],
+                "tasteResultsBad": ["G"], "predominantQualityLabel": "Most",
+                "qualities": [
+                  { "quality": "Dull", "textValue": "I" }, { "quality": "Ambiguous", "textValue": "II" },
+                  { "quality": "Sweet", "textValue": "III" }, { "quality": "Salty", "textValue": "IV" },
+                  { "quality": "Bitter", "textValue": "V" }, { "quality": "Sour", "textValue": "VI" },
+                  { "quality": "Aromatic", "textValue": "VII" }, { "quality": "Spicy", "textValue": "VIII" }
+                ]
               }
             }
             """);
-        Write("data/SoundDatabase.json", "{" + string.Join(",\n", SoundDatabaseSO.Fields.Select(f => f.IsSet ? $"\"{f.Name}\": [\"{SoundClip}\"]" : $"\"{f.Name}\": \"{SoundClip}\"")) + "}");
+        WriteSilentWav(EnglishClip);
+        Write("data/SoundDatabase.json", "{" + string.Join(",\n", SoundDatabaseSO.Fields.Select(SoundEntry)) + "}");
         Write("data/MusicTracklist.json", $$"""
             { "tracks": ["{{SoundClip}}", null, null] }
             """);
@@ -42,8 +54,14 @@ public sealed class DataFolder : IDisposable
             """);
     }
 
-    /// <summary>The clip the fixture's sound database names for every field.</summary>
+    /// <summary>The clip the fixture's sound database names for every effect, and for every voice-over in Czech.</summary>
     public const string SoundClip = "audio/sfx/salt-shake.wav";
+
+    /// <summary>The clip the fixture's sound database names for every voice-over in English.</summary>
+    public const string EnglishClip = "audio/voice/en/line.wav";
+
+    /// <summary>A voice-over's entry as the fixture writes it.</summary>
+    public const string VoiceClip = $$"""{ "CS": "{{SoundClip}}", "EN": "{{EnglishClip}}" }""";
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests-" + Guid.NewGuid().ToString("N"));
 
@@ -83,6 +101,12 @@ public sealed class DataFolder : IDisposable
             using var file = File.OpenWrite(path);
             file.SetLength(length);
         }
+    }
+
+    private static string SoundEntry(SoundDatabaseField field)
+    {
+        string clip = field.IsVoiceOver ? VoiceClip : $"\"{SoundClip}\"";
+        return field.IsSet ? $"\"{field.Name}\": [{clip}]" : $"\"{field.Name}\": {clip}";
     }
 
     public void Delete(string relative) => File.Delete(Path.Combine(Root, relative));
@@ -127,6 +151,7 @@ public sealed class DataFolder : IDisposable
         return $$"""
             {
               "category": "{{category}}",
+              "title": { "CS": "{{folder}} cs", "EN": "{{folder}} en" },
               "pantryVisual": "art/food/{{folder}}/pantry.svg",
               "qualities": { "sweet": 0.3 },
               "saltedTasteOverload": { "taste": "Worse" },

@@ -38,7 +38,7 @@ public class DataSchemaTests
         var food = Schema("food.schema.json");
         var state = food.GetProperty("properties").GetProperty("states").GetProperty("items").GetProperty("properties");
         var tool = Schema("tool.schema.json").GetProperty("properties");
-        var quality = Schema("summary-database.schema.json").GetProperty("properties").GetProperty("responseCZ").GetProperty("properties")
+        var quality = Schema("summary-database.schema.json").GetProperty("$defs").GetProperty("response").GetProperty("properties")
             .GetProperty("qualities").GetProperty("items").GetProperty("properties");
 
         Assert.Equal(Enum.GetNames<Food.Category>(), EnumAt(food, "properties", "category"));

@@ -135,6 +135,7 @@ public class DataValidationTests
     {
         using var folder = new DataFolder();
         folder.Edit("data/SummaryDatabase.json", "\"tasteResultsBad\": [\"g\"]", "\"tasteResultsBad\": []");
+        folder.Edit("data/SummaryDatabase.json", "\"tasteResultsBad\": [\"G\"]", "\"tasteResultsBad\": []");
         folder.Edit("data/foods/Food_Potato.json", "{ \"shape\": \"Default\", \"condition\": \"Raw\", \"visual\": \"art/food/potato/whole.svg\", \"taste\": \"Better\" },", "");
         folder.Edit("data/foods/Food_Carrot.json", "\"shape\": \"Cut\", \"condition\": \"Raw\"", "\"shape\": \"Default\", \"condition\": \"Raw\"");
 
@@ -148,8 +149,10 @@ public class DataValidationTests
                 "data/foods/Food_Carrot.json: states: has no entry for Cut Raw; such an item shows no picture and tastes unchanged.",
                 "data/foods/Food_Potato.json: states: has no entry for Default Raw; such an item shows no picture and tastes unchanged.",
                 "data/SummaryDatabase.json: responseCZ.tasteResultsBad: holds no text; the summary shows nothing for this verdict.",
+                "data/SummaryDatabase.json: responseEN.tasteResultsBad: holds no text; the summary shows nothing for this verdict.",
             ],
             report.Warnings.Select(w => w.ToString()));
         Assert.Empty(data.SummaryDatabase.responseCZ.tasteResultsBad);
+        Assert.Empty(data.SummaryDatabase.responseEN.tasteResultsBad);
     }
 }

@@ -1,5 +1,6 @@
 using Hearth;
 using Nimbrel.Music;
+using static Nimbrel.Localization.Localization;
 
 namespace Kuchtik.Game.Tests.Data;
 
@@ -9,7 +10,7 @@ public class SoundDataTests
     private const string Sounds = "data/SoundDatabase.json";
 
     [Fact]
-    public void Every_field_of_the_sound_database_loads_with_its_clip_and_the_configuration_points_at_it()
+    public void Every_field_of_the_sound_database_loads_with_its_clip_per_language_and_the_configuration_points_at_it()
     {
         using var folder = new DataFolder();
 
@@ -19,8 +20,10 @@ public class SoundDataTests
         var sounds = data!.GameConfig.soundDatabase;
         Assert.All(SoundDatabaseSO.Fields, field =>
         {
-            var clips = field.IsSet ? sounds.Set(field.Name)!.items : [sounds.Clip(field.Name)!];
-            Assert.Equal("salt-shake", Assert.Single(clips).Name);
+            var clips = field.IsSet ? sounds.LocalizedSet(field.Name)!.Items : [sounds.LocalizedClip(field.Name)!];
+            var pairs = Assert.Single(clips).LocaleClipPairs.Select(p => (p.locale, p.audioClip?.Name));
+            string english = field.IsVoiceOver ? "line" : "salt-shake";
+            Assert.Equal([(LanguageCode.CS, "salt-shake"), (LanguageCode.EN, english)], pairs);
         });
         Assert.Same(sounds.reviewNeutralVOSet, sounds.Set("reviewNeutralVOSet"));
         var resources = new Hearth.ResourceRegistry();
@@ -29,16 +32,19 @@ public class SoundDataTests
         Assert.Same(data.GameConfig, resources.Load<GameConfigSO>("GameConfig"));
     }
 
+    private const string Clip = DataFolder.SoundClip;
+    private const string Voice = DataFolder.VoiceClip;
+
     public static TheoryData<string, Action<DataFolder>, string> BrokenSounds => new()
     {
-        { "clip field left out", f => f.Edit(Sounds, "\"uiClick\": \"audio/sfx/salt-shake.wav\",", ""), $"{Sounds}: uiClick: is missing." },
-        { "set field left out", f => f.Edit(Sounds, "\"kitchenRandomVOSet\": [\"audio/sfx/salt-shake.wav\"],", ""), $"{Sounds}: kitchenRandomVOSet: is missing." },
-        { "empty set", f => f.Edit(Sounds, "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\"]", "\"reviewBadVOSet\": []"), $"{Sounds}: reviewBadVOSet: must hold at least one clip." },
-        { "set given as one clip", f => f.Edit(Sounds, "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\"]", "\"reviewBadVOSet\": \"audio/sfx/salt-shake.wav\""), $"{Sounds}: reviewBadVOSet: must be a list, not the text" },
-        { "missing file in a set", f => f.Edit(Sounds, "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\"]", "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\", \"audio/voice/none.ogg\"]"), $"{Sounds}: reviewBadVOSet[1]: file 'audio/voice/none.ogg' does not exist." },
-        { "number in a set", f => f.Edit(Sounds, "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\"]", "\"reviewBadVOSet\": [3]"), $"{Sounds}: reviewBadVOSet[0]: must be a clip path." },
-        { "path out of the audio folder", f => f.Edit(Sounds, "\"uiClick\": \"audio/sfx/salt-shake.wav\"", "\"uiClick\": \"audio/../data/GameConfig.json\""), $"{Sounds}: uiClick: 'audio/../data/GameConfig.json' must be a relative path under audio/" },
-        { "unknown field", f => f.Edit(Sounds, "{", "{\"uiKlick\": \"audio/sfx/salt-shake.wav\","), $"{Sounds}: uiKlick: is not a known field." },
+        { "clip field left out", f => f.Edit(Sounds, $"\"uiClick\": \"{Clip}\",", ""), $"{Sounds}: uiClick: is missing." },
+        { "set field left out", f => f.Edit(Sounds, $"\"kitchenRandomVOSet\": [{Voice}],", ""), $"{Sounds}: kitchenRandomVOSet: is missing." },
+        { "empty set", f => f.Edit(Sounds, $"\"reviewBadVOSet\": [{Voice}]", "\"reviewBadVOSet\": []"), $"{Sounds}: reviewBadVOSet: must hold at least one clip." },
+        { "set given as one clip", f => f.Edit(Sounds, $"\"reviewBadVOSet\": [{Voice}]", $"\"reviewBadVOSet\": {Voice}"), $"{Sounds}: reviewBadVOSet: must be a list, not an object" },
+        { "missing file in a set", f => f.Edit(Sounds, $"\"reviewBadVOSet\": [{Voice}]", $"\"reviewBadVOSet\": [{Voice}, {{ \"CS\": \"{Clip}\", \"EN\": \"audio/voice/none.ogg\" }}]"), $"{Sounds}: reviewBadVOSet[1].EN: file 'audio/voice/none.ogg' does not exist." },
+        { "number in a set", f => f.Edit(Sounds, $"\"reviewBadVOSet\": [{Voice}]", "\"reviewBadVOSet\": [3]"), $"{Sounds}: reviewBadVOSet[0]: must name a clip per language ({{ \"CS\": path, \"EN\": path }}), not the number 3." },
+        { "path out of the audio folder", f => f.Edit(Sounds, $"\"uiClick\": \"{Clip}\"", "\"uiClick\": \"audio/../data/GameConfig.json\""), $"{Sounds}: uiClick: 'audio/../data/GameConfig.json' must be a relative path under audio/" },
+        { "unknown field", f => f.Edit(Sounds, "{", $"{{\"uiKlick\": \"{Clip}\","), $"{Sounds}: uiKlick: is not a known field." },
         { "configuration names another sound database", f => f.Edit("data/GameConfig.json", "\"SoundDatabase\"", "\"Sounds\""), "data/GameConfig.json: soundDatabase: 'Sounds' is not a sound database" },
         { "configuration without plate template", f => f.Edit("data/GameConfig.json", "\"platePrefab\": \"Plate\",", ""), "data/GameConfig.json: platePrefab: is missing." },
         { "configuration missing", f => f.Delete("data/GameConfig.json"), "data/GameConfig.json: (file): does not exist." },
@@ -73,7 +79,7 @@ public class SoundDataTests
         using var folder = new DataFolder();
         write(folder, damaged);
         folder.Edit(Sounds, $"\"uiClick\": \"{DataFolder.SoundClip}\"", $"\"uiClick\": \"{damaged}\"");
-        folder.Edit(Sounds, $"\"reviewBadVOSet\": [\"{DataFolder.SoundClip}\"]", $"\"reviewBadVOSet\": [\"{DataFolder.SoundClip}\", \"{damaged}\"]");
+        folder.Edit(Sounds, $"\"reviewBadVOSet\": [{Voice}]", $"\"reviewBadVOSet\": [{Voice}, {{ \"CS\": \"{damaged}\", \"EN\": \"{DataFolder.EnglishClip}\" }}]");
         folder.Edit("data/MusicTracklist.json", "null, null", $"\"{damaged}\", null");
         using var log = Log.Capture();
 

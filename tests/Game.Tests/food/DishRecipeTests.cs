@@ -27,7 +27,7 @@ public class DishRecipeTests
                 qualities = [new(Food.Qualities.Quality.Salty, "Slané!")],
             },
         },
-        GameConfig = new GameConfigSO { name = "GameConfig", soundDatabase = new SoundDatabaseSO("SoundDatabase", new Dictionary<string, Hearth.AudioClip>(), new Dictionary<string, AudioClipSet>()), platePrefab = "Plate", foodPrefab = "Food" },
+        GameConfig = new GameConfigSO { name = "GameConfig", soundDatabase = new SoundDatabaseSO("SoundDatabase", new Dictionary<string, Nimbrel.Localization.LocalizedAudioClipSO>(), new Dictionary<string, Nimbrel.Localization.LocalizedAudioClipSet>()), platePrefab = "Plate", foodPrefab = "Food" },
     };
 
     [Theory]

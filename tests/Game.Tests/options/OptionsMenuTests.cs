@@ -120,12 +120,12 @@ public sealed class OptionsMenuTests : IDisposable
         game.Click("Opener");
         game.Ui.Select(null);
         var seen = new List<string>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 6; i++)
         {
             game.Key(Key.Tab);
             seen.Add(game.Ui.SelectedControl!.Name);
         }
-        Assert.Equal(["UserEntry", "SoundEntry", "Opener", "UserEntry"], seen);
+        Assert.Equal(["UserEntry", "SoundEntry", "CzechLanguage", "EnglishLanguage", "Opener", "UserEntry"], seen);
     }
 
     [Fact]

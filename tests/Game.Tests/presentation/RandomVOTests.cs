@@ -1,5 +1,6 @@
 using Hearth;
 using Kuchtik.Game.Tests.Toolkit;
+using Nimbrel.Localization;
 using Nimbrel.ScreenFader;
 
 namespace Kuchtik.Game.Tests.Presentation;
@@ -27,10 +28,10 @@ public sealed class RandomVOTests : IDisposable
             f.overlay = new Overlay(faderObject.Transform);
             f.setOpaqueOnAwake = false;
         });
-        var sounds = new SoundDatabaseSO("SoundDatabase", new Dictionary<string, AudioClip>(), new Dictionary<string, AudioClipSet>
+        var sounds = new SoundDatabaseSO("SoundDatabase", new Dictionary<string, LocalizedAudioClipSO>(), new Dictionary<string, LocalizedAudioClipSet>
         {
-            ["kitchenRandomVOSet"] = new([TestClips.Of("kitchen", 0.5)]),
-            ["pantryRandomVOSet"] = new([TestClips.Of("pantry-a", 0.5), TestClips.Of("pantry-b", 0.5)]),
+            ["kitchenRandomVOSet"] = TestClips.SetInEveryLanguage(TestClips.Of("kitchen", 0.5)),
+            ["pantryRandomVOSet"] = TestClips.SetInEveryLanguage(TestClips.Of("pantry-a", 0.5), TestClips.Of("pantry-b", 0.5)),
         });
         var config = new GameConfigSO { name = "GameConfig", soundDatabase = sounds, platePrefab = "Plate", foodPrefab = "Food" };
         cooking = game.Runtime.CreateObject("Cooking").AddComponent<Cooking>(c =>

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
+using static Nimbrel.Localization.Localization;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
-/// <summary>One dish from the start-up jingle to the verdict and back, played with the pointer through the real scenes.</summary>
+/// <summary>One dish from the start-up jingle to the verdict and back, played with the pointer through the real scenes, in each language.</summary>
 [Collection(GameStatics.Name)]
 public sealed class RoadOfOneDishTests : IDisposable
 {
@@ -23,6 +24,20 @@ public sealed class RoadOfOneDishTests : IDisposable
     {
         game.Dispose();
         Context.Services.Clear();
+        Reset();
+    }
+
+    public static TheoryData<LanguageCode, string[]> Languages => new()
+    {
+        { LanguageCode.CS, ["Mrkev", "Rajče", "Brambora"] },
+        { LanguageCode.EN, ["Carrot", "Tomato", "Potato"] },
+    };
+
+    /// <summary>Whether the voice channel's clip is a voice-over of <paramref name="language"/> (the English ones sit in voice/en/).</summary>
+    private static bool SpokenIn(LanguageCode language)
+    {
+        string path = CommonSound.Instance!.audioSourceVO!.Clip!.SourcePath!.Replace('\\', '/');
+        return path.Contains("/audio/voice/", StringComparison.Ordinal) && path.Contains("/audio/voice/en/", StringComparison.Ordinal) == (language == LanguageCode.EN);
     }
 
     private UiRect Rect(string name) => game.Object(name).GetComponent<UiRect>()!;
@@ -38,9 +53,11 @@ public sealed class RoadOfOneDishTests : IDisposable
         return done();
     }
 
-    [Fact]
-    public void A_dish_goes_from_home_through_the_kitchen_and_the_tasting_to_its_verdict_then_a_fresh_kitchen_and_home()
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_dish_goes_from_home_through_the_kitchen_and_the_tasting_to_its_verdict_then_a_fresh_kitchen_and_home(LanguageCode language, string[] names)
     {
+        UseForThisRun(language);
         game.Open("0 Startup");
         pointer.Frames(20);
         pointer.Script.Tap(new Vector2(400, 300));
@@ -52,6 +69,8 @@ public sealed class RoadOfOneDishTests : IDisposable
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         var cooking = game.Find<Cooking>();
         Assert.True(Until(() => !cooking.screenFader!.Ongoing, 3));
+        Assert.Equal(names, Dish.Select(food => game.Object(food + " Title Text").GetComponent<UiLabel>()!.Text));
+        Assert.True(SpokenIn(language), CommonSound.Instance!.audioSourceVO!.Clip!.SourcePath);
 
         foreach (var food in Dish)
         {
@@ -90,7 +109,8 @@ public sealed class RoadOfOneDishTests : IDisposable
             }
         }
         Assert.Equal([61, 91, 121, 151], shown.Values.Order());
-        var texts = plate.summaryDatabase!.responseCZ;
+        var texts = plate.summaryDatabase!.ResponseOf(language);
+        Assert.Equal(texts.tasteLevelLabel, game.Object("Result 1 Label").GetComponent<UiLabel>()!.Text);
         var label = (string row) => game.Object(row + " Text").GetComponent<UiLabel>()!.Text;
         Assert.Contains(label("Result 0"), Math.Clamp(plate.GetTotalDishComboTasteIndex(), -1, 1) switch
         {
@@ -107,6 +127,7 @@ public sealed class RoadOfOneDishTests : IDisposable
         Assert.Equal(plate.GetDominantQualitySummary(), label("Result 2"));
         int level = plate.GetReviewTasteLevelIndex();
         Assert.True(pointer.HasHeard(level < 0 ? "reviewBad" : level == 0 ? "reviewNeutral" : "reviewGood"), string.Join(", ", pointer.Heard));
+        Assert.True(SpokenIn(language), CommonSound.Instance!.audioSourceVO!.Clip!.SourcePath);
 
         pointer.Tap(Rect("Replay"));
         Assert.True(Until(() => game.ActiveScene == "2 Cooking", 2));

@@ -173,6 +173,39 @@ public sealed class SummarySceneTests : IDisposable
         Assert.Equal(0f, (row.WorldPosition - before).X, 0.01f);
     }
 
+    [Fact]
+    public void A_change_of_language_shows_the_shown_rows_again_in_that_language_and_places_the_third_row_for_the_new_verdict()
+    {
+        game.Open("4 Summary");
+        var plate = game.Find<Summary>().PlateInstance!;
+        plate.summaryDatabase = new SummaryDatabaseSO
+        {
+            name = "Two languages",
+            responseCZ = new() { tasteLevelLabel = "Chuť", tasteResultsNeutral = ["Jedna řádka."], predominantQualityLabel = "Nejvíc", qualities = [new(Food.Qualities.Quality.Ambiguous, "Od všeho trochu.")] },
+            responseEN = new() { tasteLevelLabel = "Taste", tasteResultsNeutral = ["First line.\nSecond line."], predominantQualityLabel = "Most", qualities = [new(Food.Qualities.Quality.Ambiguous, "A bit of everything.")] },
+        };
+        var row = game.Object("Result 2").GetComponent<UiRect>()!;
+        game.Frames(1);
+        var laidOut = row.WorldPosition;
+        game.Seconds(2.1f);
+        var inCzech = (Text("Result 1"), Text("Result 2"), Caption("Result 1"), MathF.Round((row.WorldPosition - laidOut).Y, 2));
+
+        try
+        {
+            Nimbrel.Localization.Localization.UseForThisRun(Nimbrel.Localization.Localization.LanguageCode.EN);
+            var inEnglish = (Text("Result 1"), Text("Result 2"), Caption("Result 1"), MathF.Round((row.WorldPosition - laidOut).Y, 2));
+
+            Assert.Equal(("Jedna řádka.", "Od všeho trochu.", "Chuť", 0.5f), inCzech);
+            Assert.Equal(("First line.\nSecond line.", "A bit of everything.", "Taste", 0f), inEnglish);
+        }
+        finally
+        {
+            Nimbrel.Localization.Localization.Reset();
+        }
+    }
+
+    private string Caption(string row) => game.Object(row + " Label").GetComponent<UiLabel>()!.Text;
+
     public static TheoryData<string, string> Ways => new()
     {
         { "replay", "2 Cooking" },

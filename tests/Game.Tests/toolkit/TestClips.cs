@@ -1,4 +1,5 @@
 using Hearth;
+using Nimbrel.Localization;
 
 namespace Kuchtik.Game.Tests.Toolkit;
 
@@ -6,4 +7,8 @@ namespace Kuchtik.Game.Tests.Toolkit;
 public static class TestClips
 {
     public static AudioClip Of(string name, double seconds) => AudioClip.FromSamples(name, new float[(int)(seconds * 1000)], 1, 1000);
+
+    /// <summary>A set whose every clip is the same in each language.</summary>
+    public static LocalizedAudioClipSet SetInEveryLanguage(params AudioClip[] clips) =>
+        new([.. clips.Select(clip => new LocalizedAudioClipSO(clip.Name, Enum.GetValues<Nimbrel.Localization.Localization.LanguageCode>().Select(l => new LocaleClipPair(l, clip))))]);
 }

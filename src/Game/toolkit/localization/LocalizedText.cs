@@ -5,12 +5,15 @@ namespace Nimbrel.Localization;
 
 /// <summary>
 /// Fills a UI text (the one on its own object unless set) with the variant of the current language on
-/// its first frame; with no variant, the text is emptied and an error logged.
+/// its first frame, after every change of language, and when enabled again after a change it missed;
+/// with no variant, the text is emptied and an error logged.
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
     public UiLabel? text;
     public List<LocalizedString> stringVariants = [];
+
+    private bool filled;
 
     public void SetTextAccordingToCurrentLocale() => SetText(Localization.Locale);
 
@@ -45,9 +48,21 @@ public sealed class LocalizedText : Behaviour
         }
     }
 
-    protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+    // Enabled again after its first frame, it may have missed a change of language while it was off.
+    protected override void OnEnabled()
+    {
+        Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+        if (filled)
+        {
+            SetTextAccordingToCurrentLocale();
+        }
+    }
 
     protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
 
-    protected override void OnFirstFrame() => SetTextAccordingToCurrentLocale();
+    protected override void OnFirstFrame()
+    {
+        filled = true;
+        SetTextAccordingToCurrentLocale();
+    }
 }

@@ -5,13 +5,17 @@ namespace Nimbrel.Localization;
 
 /// <summary>
 /// Shows the sprite variant of the current language on a sprite renderer and on a UI image, each if
-/// present (those on its own object unless set), on its first frame; with no variant the target's sprite is emptied and an error logged (once per target).
+/// present (those on its own object unless set), on its first frame, after every change of language, and
+/// when enabled again after a change it missed; with no variant the target's sprite is emptied and an
+/// error logged (once per target).
 /// </summary>
 public sealed class LocalizedVisual : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
     public UiImage? image;
     public List<LocalizedSprite> spriteVariants = [];
+
+    private bool filled;
 
     public void SetVisualAccordingToCurrentLocale() => SetVisual(Localization.Locale);
 
@@ -54,9 +58,21 @@ public sealed class LocalizedVisual : Behaviour
         }
     }
 
-    protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(SetVisualAccordingToCurrentLocale);
+    // Enabled again after its first frame, it may have missed a change of language while it was off.
+    protected override void OnEnabled()
+    {
+        Localization.RegisterLocaleChangeListener(SetVisualAccordingToCurrentLocale);
+        if (filled)
+        {
+            SetVisualAccordingToCurrentLocale();
+        }
+    }
 
     protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(SetVisualAccordingToCurrentLocale);
 
-    protected override void OnFirstFrame() => SetVisualAccordingToCurrentLocale();
+    protected override void OnFirstFrame()
+    {
+        filled = true;
+        SetVisualAccordingToCurrentLocale();
+    }
 }

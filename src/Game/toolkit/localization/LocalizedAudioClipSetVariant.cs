@@ -1,0 +1,6 @@
+namespace Nimbrel.Localization;
+
+/// <summary>The clips of a variation set in one language.</summary>
+public sealed class LocalizedAudioClipSetVariant : LocalizedAsset<AudioClipSet>
+{
+}
