@@ -28,7 +28,8 @@ internal static class StartupRun
         var folders = AppFolders.Under(home);
         GameHost.InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), verbose: false);
         var options = new LaunchOptions { Headless = backend != "window", Width = HarnessGame.Width, Height = HarnessGame.Height, Scene = StartScene };
-        using var game = GameHost.Open(options, folders, out _);
+        var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
+        using var game = GameHost.Open(options, folders, settings, out _);
         double data = clock.Elapsed.TotalMilliseconds;
         if (game is null || !GameHost.LoadFirstScene(options, game.Runtime))
         {

@@ -37,7 +37,7 @@ internal static class GameHost
         {
             return CheckDataCommand.Run(AssetLibrary.DefaultRoot, Console.Out);
         }
-        using var game = Open(options, folders, out int failure);
+        using var game = Open(options, folders, settings, out int failure);
         return game is null ? failure : RunScenes(options, game, folders);
     }
 
@@ -46,7 +46,7 @@ internal static class GameHost
     /// up, the embedded gateway starting on a worker of its own. Null (with the exit code) when the window
     /// cannot open or the data is not valid, each logged.
     /// </summary>
-    public static OpenedGame? Open(LaunchOptions options, AppFolders folders, out int exitCode)
+    public static OpenedGame? Open(LaunchOptions options, AppFolders folders, SettingsStore settings, out int exitCode)
     {
         exitCode = 1;
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
