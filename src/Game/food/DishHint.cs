@@ -1,0 +1,27 @@
+/// <summary>
+/// The one change that would make a dish taste best, or none when no single change raises its review
+/// level. <see cref="Item"/> is the index of the plate's food it concerns (leave out, tool); an added
+/// food concerns none (-1).
+/// </summary>
+public sealed record DishHint(DishHint.Change Kind, int Item, FoodSO? Food, ToolSO? Tool, int LevelBefore, int LevelAfter)
+{
+    /// <summary>The kinds of change, simplest first: ties between equally good changes go to the earlier kind.</summary>
+    public enum Change
+    {
+        /// <summary>No single change helps: the dish is as good as it gets this way.</summary>
+        None = 0,
+
+        /// <summary>Leave <see cref="Food"/> off the plate.</summary>
+        LeaveOut = 1,
+
+        /// <summary>Use <see cref="Tool"/> once on <see cref="Food"/>.</summary>
+        Tool = 2,
+
+        /// <summary>Add <see cref="Food"/> from the pantry, whole and raw.</summary>
+        Add = 3,
+    }
+
+    public bool IsPerfect => Kind == Change.None;
+
+    public static DishHint Perfect(int level) => new(Change.None, -1, null, null, level, level);
+}

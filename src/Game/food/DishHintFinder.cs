@@ -1,0 +1,63 @@
+/// <summary>
+/// Finds the hint for a dish by trying every single change and judging each changed dish by the plate's
+/// rules: each food left out (when another stays), each tool once on each food, each pantry food added
+/// (while the plate has room). The change with the highest review level wins if it beats the dish as it
+/// is; among equals the simplest kind wins (see <see cref="DishHint.Change"/>), then the earlier food on
+/// the plate, the earlier tool and the earlier pantry food, so a dish always gets the same hint. A dish of
+/// five foods, seven tools and eighteen pantry foods is about sixty small judgements.
+/// </summary>
+public static class DishHintFinder
+{
+    public static DishHint Find(IReadOnlyList<DishItem> dish, FoodCombosSO? combos, IReadOnlyList<ToolSO> tools, IReadOnlyList<FoodSO> pantry, int plateCapacity)
+    {
+        int before = DishJudge.ReviewLevel(dish, combos);
+        var best = DishHint.Perfect(before);
+        var changed = new List<DishItem>(dish.Count + 1);
+
+        void Consider(DishHint.Change kind, int item, FoodSO food, ToolSO? tool)
+        {
+            int level = DishJudge.ReviewLevel(changed, combos);
+            if (level > best.LevelAfter)
+            {
+                best = new DishHint(kind, item, food, tool, before, level);
+            }
+        }
+
+        if (dish.Count > 1)
+        {
+            for (int i = 0; i < dish.Count; i++)
+            {
+                changed.Clear();
+                for (int j = 0; j < dish.Count; j++)
+                {
+                    if (j != i)
+                    {
+                        changed.Add(dish[j]);
+                    }
+                }
+                Consider(DishHint.Change.LeaveOut, i, dish[i].Food, null);
+            }
+        }
+        for (int i = 0; i < dish.Count; i++)
+        {
+            foreach (var tool in tools)
+            {
+                changed.Clear();
+                changed.AddRange(dish);
+                changed[i] = dish[i].WithTool(tool);
+                Consider(DishHint.Change.Tool, i, dish[i].Food, tool);
+            }
+        }
+        if (dish.Count < plateCapacity)
+        {
+            foreach (var food in pantry)
+            {
+                changed.Clear();
+                changed.AddRange(dish);
+                changed.Add(DishItem.Fresh(food));
+                Consider(DishHint.Change.Add, -1, food, null);
+            }
+        }
+        return best;
+    }
+}
