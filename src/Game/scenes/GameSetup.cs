@@ -34,5 +34,6 @@ public static class GameSetup
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));
+        runtime.GetSystem<RecipeBookKeeper>();
     }
 }
