@@ -35,5 +35,6 @@ public static class GameSetup
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));
         runtime.GetSystem<RecipeBookKeeper>();
+        runtime.GetSystem<PlayTimeToday>();
     }
 }
