@@ -43,6 +43,16 @@ public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, Aud
         new("reviewBadVOSet", true, "Summary"),
         new("reviewGoodVOSet", true, "Summary"),
         new("reviewNeutralVOSet", true, "Summary"),
+        new("hintKnife", false, "Hints"),
+        new("hintBlender", false, "Hints"),
+        new("hintPot", false, "Hints"),
+        new("hintPan", false, "Hints"),
+        new("hintOven", false, "Hints"),
+        new("hintSalt", false, "Hints"),
+        new("hintPepper", false, "Hints"),
+        new("hintLeaveOutVOSet", true, "Hints"),
+        new("hintAddVOSet", true, "Hints"),
+        new("hintPerfectVOSet", true, "Hints"),
     ];
 
     public string name { get; } = name;
@@ -79,6 +89,20 @@ public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, Aud
     public AudioClipSet? reviewBadVOSet => Set(nameof(reviewBadVOSet));
     public AudioClipSet? reviewGoodVOSet => Set(nameof(reviewGoodVOSet));
     public AudioClipSet? reviewNeutralVOSet => Set(nameof(reviewNeutralVOSet));
+    public AudioClip? hintKnife => Clip(nameof(hintKnife));
+    public AudioClip? hintBlender => Clip(nameof(hintBlender));
+    public AudioClip? hintPot => Clip(nameof(hintPot));
+    public AudioClip? hintPan => Clip(nameof(hintPan));
+    public AudioClip? hintOven => Clip(nameof(hintOven));
+    public AudioClip? hintSalt => Clip(nameof(hintSalt));
+    public AudioClip? hintPepper => Clip(nameof(hintPepper));
+    public AudioClipSet? hintLeaveOutVOSet => Set(nameof(hintLeaveOutVOSet));
+    public AudioClipSet? hintAddVOSet => Set(nameof(hintAddVOSet));
+    public AudioClipSet? hintPerfectVOSet => Set(nameof(hintPerfectVOSet));
+
+    /// <summary>What a character says to suggest <paramref name="tool"/> ("hint" and the tool's name without its prefix); null when the database has no such line.</summary>
+    public AudioClip? HintFor(ToolSO tool) =>
+        Clip("hint" + (tool.name.StartsWith(ToolReader.NamePrefix, StringComparison.Ordinal) ? tool.name[ToolReader.NamePrefix.Length..] : tool.name));
 
     /// <summary>The clip of a clip field by its name; null for an unknown or unset field.</summary>
     public AudioClip? Clip(string field) => clips.GetValueOrDefault(field);
