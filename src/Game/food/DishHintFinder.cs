@@ -1,7 +1,7 @@
 /// <summary>
 /// Finds the hint for a dish by trying every single change and judging each changed dish by the plate's
-/// rules: each food left out (when another stays), each tool once on each food, each pantry food added
-/// (while the plate has room). The change with the highest review level wins if it beats the dish as it
+/// rules: each food left out (when another stays), each tool once on each food, each pantry food that is
+/// not on the plate yet added (while the plate has room; the pantry holds one of each food). The change with the highest review level wins if it beats the dish as it
 /// is; among equals the simplest kind wins (see <see cref="DishHint.Change"/>), then the earlier food on
 /// the plate, the earlier tool and the earlier pantry food, so a dish always gets the same hint. A dish of
 /// five foods, seven tools and eighteen pantry foods is about sixty small judgements.
@@ -52,6 +52,10 @@ public static class DishHintFinder
         {
             foreach (var food in pantry)
             {
+                if (OnPlate(dish, food))
+                {
+                    continue;
+                }
                 changed.Clear();
                 changed.AddRange(dish);
                 changed.Add(DishItem.Fresh(food));
@@ -59,5 +63,17 @@ public static class DishHintFinder
             }
         }
         return best;
+    }
+
+    private static bool OnPlate(IReadOnlyList<DishItem> dish, FoodSO food)
+    {
+        foreach (var item in dish)
+        {
+            if (ReferenceEquals(item.Food, food))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

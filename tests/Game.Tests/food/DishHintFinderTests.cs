@@ -30,12 +30,12 @@ public sealed class DishHintFinderTests : IDisposable
     public static TheoryData<string, string> Dishes => new()
     {
         { "Carrot+knife+pot,Potato+pot", "None 2->2" },
-        { "Potato+pot,Potato+pot,Potato+pot,Potato+pot,Chocolate+pot", "None 5->5" },
+        { "Potato+pot,Rice+pot,Pasta+pot,Carrot+knife,Chocolate+pot", "None 5->5" },
         { "Strawberry+knife,Cream+blender", "None 2->2" },
         { "Broccoli", "Tool Broccoli Tool_Oven -1->1" }, // the pan, the pot and salt do as well; the oven comes first
         { "Pasta", "Tool Pasta Tool_Pot -1->1" },
-        { "Apple+pot,Apple+pot", "Tool Apple Tool_Blender -2->0" },
-        { "Garlic,Garlic,Garlic,Garlic,Garlic", "Tool Garlic Tool_Oven -5->-3" },
+        { "Apple+pot,Banana+pot", "Tool Apple Tool_Blender -2->0" },
+        { "Garlic,Onion", "Tool Garlic Tool_Oven -2->0" },
         { "Sausage+salt,Chicken+pepper", "LeaveOut Sausage 0->1" },
         { "Banana+knife,Garlic+oven,Carrot+knife", "Add Parsley -1->3" },
         { "Chocolate+pot,Onion+oven", "Add Carrot -1->2" },
@@ -74,16 +74,16 @@ public sealed class DishHintFinderTests : IDisposable
     }
 
     [Fact]
-    public void A_full_plate_is_never_suggested_another_food_and_a_single_food_is_never_left_out()
+    public void A_full_plate_is_never_suggested_another_food()
     {
-        var full = DishRecipe.Parse("Chocolate,Garlic,Garlic,Garlic,Garlic", Data, out _)!;
-        var dish = full.Items.Select(i => DishItem.Fresh(i.Food)).ToList();
+        var recipe = DishRecipe.Parse("Chocolate+pot,Onion+oven", Data, out _)!;
+        var dish = recipe.Items.Select(i => i.Tools.Aggregate(DishItem.Fresh(i.Food), (d, t) => d.WithTool(t))).ToList();
 
-        var hint = DishHintFinder.Find(dish, Data.FoodCombos, Tools, Pantry(false), plateCapacity: 5);
-        var roomy = DishHintFinder.Find(dish[..1], Data.FoodCombos, Tools, Pantry(false), plateCapacity: 5);
+        var roomy = DishHintFinder.Find(dish, Data.FoodCombos, Tools, Pantry(false), plateCapacity: 3);
+        var full = DishHintFinder.Find(dish, Data.FoodCombos, Tools, Pantry(false), plateCapacity: 2);
 
-        Assert.NotEqual(DishHint.Change.Add, hint.Kind);
-        Assert.NotEqual(DishHint.Change.LeaveOut, roomy.Kind);
+        Assert.Equal("Add Carrot -1->2", Describe(roomy) + $" {roomy.LevelBefore}->{roomy.LevelAfter}");
+        Assert.Equal("LeaveOut Chocolate -1->1", Describe(full) + $" {full.LevelBefore}->{full.LevelAfter}");
     }
 
     private static string Describe(DishHint hint) => hint.Kind switch
@@ -111,7 +111,7 @@ public sealed class DishHintFinderTests : IDisposable
                 changes.Add((DishHint.Change.Tool, i, items[i].Food, tool, new DishRecipe(changed)));
             }
         }
-        foreach (var food in items.Count < Capacity ? pantry : [])
+        foreach (var food in items.Count < Capacity ? pantry.Where(f => !items.Any(i => i.Food == f)) : [])
         {
             changes.Add((DishHint.Change.Add, -1, food, null, new DishRecipe([.. items, new DishRecipe.Item(food, [])])));
         }
