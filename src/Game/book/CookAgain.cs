@@ -27,6 +27,10 @@ public sealed class CookAgain : RuntimeSystem
     /// <summary>Moves the ordered foods from the shelves of the open pantry into the inventory and forgets the order; the number moved.</summary>
     public int Deliver()
     {
+        if (ordered.Count == 0)
+        {
+            return 0;
+        }
         bool vegetarian = ParentSettings.Vegetarian(Runtime.Settings);
         var onShelves = Runtime.FindAllActive<Food>().FindAll(f => f.InPantry);
         int moved = 0;

@@ -1,9 +1,9 @@
 /// <summary>
 /// The one change that would make a dish taste best, or none when no single change raises its review
-/// level. <see cref="Item"/> is the index of the plate's food it concerns (leave out, tool); an added
-/// food concerns none (-1).
+/// level. <see cref="Subject"/> is the food it concerns as it lies on the plate (leave out, tool) or as
+/// the pantry gives it (add); <see cref="Item"/> is that food's index on the plate, -1 for an added one.
 /// </summary>
-public sealed record DishHint(DishHint.Change Kind, int Item, FoodSO? Food, ToolSO? Tool, int LevelBefore, int LevelAfter)
+public sealed record DishHint(DishHint.Change Kind, int Item, DishItem? Subject, ToolSO? Tool, int LevelBefore, int LevelAfter)
 {
     /// <summary>The kinds of change, simplest first: ties between equally good changes go to the earlier kind.</summary>
     public enum Change
@@ -20,6 +20,8 @@ public sealed record DishHint(DishHint.Change Kind, int Item, FoodSO? Food, Tool
         /// <summary>Add <see cref="Food"/> from the pantry, whole and raw.</summary>
         Add = 3,
     }
+
+    public FoodSO? Food => Subject?.Food;
 
     public bool IsPerfect => Kind == Change.None;
 

@@ -14,12 +14,12 @@ public static class DishHintFinder
         var best = DishHint.Perfect(before);
         var changed = new List<DishItem>(dish.Count + 1);
 
-        void Consider(DishHint.Change kind, int item, FoodSO food, ToolSO? tool)
+        void Consider(DishHint.Change kind, int item, DishItem subject, ToolSO? tool)
         {
             int level = DishJudge.ReviewLevel(changed, combos);
             if (level > best.LevelAfter)
             {
-                best = new DishHint(kind, item, food, tool, before, level);
+                best = new DishHint(kind, item, subject, tool, before, level);
             }
         }
 
@@ -35,7 +35,7 @@ public static class DishHintFinder
                         changed.Add(dish[j]);
                     }
                 }
-                Consider(DishHint.Change.LeaveOut, i, dish[i].Food, null);
+                Consider(DishHint.Change.LeaveOut, i, dish[i], null);
             }
         }
         for (int i = 0; i < dish.Count; i++)
@@ -45,7 +45,7 @@ public static class DishHintFinder
                 changed.Clear();
                 changed.AddRange(dish);
                 changed[i] = dish[i].WithTool(tool);
-                Consider(DishHint.Change.Tool, i, dish[i].Food, tool);
+                Consider(DishHint.Change.Tool, i, dish[i], tool);
             }
         }
         if (dish.Count < plateCapacity)
@@ -58,8 +58,9 @@ public static class DishHintFinder
                 }
                 changed.Clear();
                 changed.AddRange(dish);
-                changed.Add(DishItem.Fresh(food));
-                Consider(DishHint.Change.Add, -1, food, null);
+                var fresh = DishItem.Fresh(food);
+                changed.Add(fresh);
+                Consider(DishHint.Change.Add, -1, fresh, null);
             }
         }
         return best;

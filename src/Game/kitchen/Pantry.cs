@@ -2,7 +2,8 @@ using Hearth;
 
 /// <summary>
 /// The pantry view: greets the child when the scene opens and takes untouched foods back to their shelves.
-/// When the parent chose a vegetarian pantry, the meats leave their shelves as the scene opens.
+/// When the parent chose a vegetarian pantry, the meats leave their shelves as the scene opens; a dish of
+/// the recipe book to cook again then takes its foods from the shelves into the inventory.
 /// </summary>
 public sealed class Pantry : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class Pantry : Behaviour
         {
             LeaveOutMeats();
         }
+        Runtime.GetSystem<CookAgain>().Deliver();
         CommonSound.PlayVO(Cooking.Sounds?.pantryGameBeginVOSet?.Random(), true);
     }
 
