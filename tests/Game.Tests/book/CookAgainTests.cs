@@ -3,6 +3,7 @@ using Kuchtik.Game.Tests.Scenes;
 namespace Kuchtik.Game.Tests.Book;
 
 /// <summary>A dish of the book cooked again: requested before "2 Cooking" loads, its foods go from the shelves into the inventory as the pantry opens.</summary>
+[Collection(GameStatics.Name)]
 public sealed class CookAgainTests
 {
     private static BookDish Dish(Hearth.GameRuntime runtime, params string[] foods) =>

@@ -3,6 +3,7 @@ using Kuchtik.Game.Tests.Scenes;
 namespace Kuchtik.Game.Tests.FoodModel;
 
 /// <summary>The hint of a plate in the running game: its tools and pantry, the plate's places and the line spoken for it.</summary>
+[Collection(GameStatics.Name)]
 public sealed class PlateHintTests : IDisposable
 {
     private readonly ShippedGame game = new();
