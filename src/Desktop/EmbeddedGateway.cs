@@ -21,7 +21,7 @@ internal static class EmbeddedGateway
     /// <summary>A started gateway, which the client then talks to, or null when the settings turn it off or it could not start (logged).</summary>
     public static DevGatewayServer? Start(GameRuntime runtime, AppFolders folders)
     {
-        if ((runtime.Settings?.GetInt(SettingKey, 1) ?? 1) != 1)
+        if (!IsOn(runtime.Settings))
         {
             Log.Info("The embedded development gateway is off in the settings.");
             return null;
@@ -55,6 +55,27 @@ internal static class EmbeddedGateway
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether the setting turns the gateway on: absent or 1 is on, 0 off. Any other value is named in a
+    /// warning (cut to <see cref="ShownValueLength"/> characters) and counts as the default, on.
+    /// </summary>
+    internal static bool IsOn(SettingsStore? settings)
+    {
+        if (settings?.Written(SettingKey) is not { } written || written is "1")
+        {
+            return true;
+        }
+        if (written is "0")
+        {
+            return false;
+        }
+        string shown = written.Length > ShownValueLength ? written[..ShownValueLength] + "…" : written;
+        Log.Warning($"The setting {SettingKey} is {shown}, but it takes 0 (off) or 1 (on); the embedded gateway stays on, as by default.");
+        return true;
+    }
+
+    private const int ShownValueLength = 40;
 
     public static void Stop(DevGatewayServer? server) => server?.StopAsync().GetAwaiter().GetResult();
 

@@ -2,6 +2,7 @@ using System.Net;
 using Kuchtik.DevGateway.Logging;
 using Kuchtik.DevGateway.Operations;
 using Kuchtik.DevGateway.Protocol;
+using Kuchtik.DevGateway.Security;
 using Kuchtik.DevGateway.Seeding;
 using Kuchtik.DevGateway.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -16,9 +17,10 @@ using Microsoft.Extensions.Logging;
 namespace Kuchtik.DevGateway;
 
 /// <summary>
-/// A development gateway listening on loopback. <see cref="StartAsync"/> creates the schema on first start,
-/// seeds the demo application and user, writes the console notice and returns once requests are answered;
-/// <see cref="StopAsync"/> (or disposing) stops it. Used by the standalone program and embedded by the game.
+/// A development gateway, on loopback unless told otherwise (and then over HTTPS only). <see cref="StartAsync"/>
+/// creates the schema on first start, seeds the demo application and user, writes the console notice and
+/// returns once requests are answered; <see cref="StopAsync"/> (or disposing) stops it. Used by the
+/// standalone program and embedded by the game.
 /// </summary>
 public sealed class DevGatewayServer : IAsyncDisposable
 {
@@ -35,7 +37,10 @@ public sealed class DevGatewayServer : IAsyncDisposable
         DemoUserName = demoUserName;
     }
 
-    /// <summary>The root the client's URLs start from, e.g. http://127.0.0.1:5080/ (then rest/{Service}/amfJson).</summary>
+    /// <summary>
+    /// The root the client's URLs start from, e.g. http://127.0.0.1:5080/ or https://127.0.0.1:5443/ (then
+    /// rest/{Service}/amfJson); a gateway listening on every address names the loopback address here.
+    /// </summary>
     public Uri BaseUrl { get; }
 
     /// <summary>The demo application's UUID, lower case; the client's application UUID must be this one.</summary>
@@ -52,6 +57,15 @@ public sealed class DevGatewayServer : IAsyncDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The port must be between 0 and 65535.");
         }
+        ArgumentNullException.ThrowIfNull(options.ListenAddress);
+        if (options.Certificate is null && !ClientAddress.IsLoopback(options.ListenAddress))
+        {
+            throw new ArgumentException($"Listening on {options.ListenAddress}, off this machine, needs a certificate to serve HTTPS.", nameof(options));
+        }
+        if (options.Certificate is { HasPrivateKey: false })
+        {
+            throw new ArgumentException("The certificate holds no private key, so it cannot serve HTTPS.", nameof(options));
+        }
         if (options.DemoApplication is { } demo && GatewayUuid.Normalize(demo.Uuid) is null)
         {
             throw new ArgumentException("The demo application's UUID is not a UUID.", nameof(options));
@@ -64,7 +78,7 @@ public sealed class DevGatewayServer : IAsyncDisposable
         var app = Build(options, store);
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var baseUrl = new Uri(address.EndsWith('/') ? address : address + "/");
+        var baseUrl = Reachable(new Uri(address.EndsWith('/') ? address : address + "/"));
         options.Log(GatewayLogLevel.Information, $"Development gateway listening at {baseUrl} on {database.Name}.");
         SeedNotice.Write(options.ConsoleOut, baseUrl, seed);
         return new DevGatewayServer(app, database, baseUrl, seed.ApplicationUuid, seed.UserName);
@@ -111,6 +125,14 @@ public sealed class DevGatewayServer : IAsyncDisposable
         return new SqliteGatewayDatabase(options.DatabasePath);
     }
 
+    /// <summary>The URL with a wildcard host (listening on every address) replaced by this machine's loopback address.</summary>
+    private static Uri Reachable(Uri url) => url.Host switch
+    {
+        "0.0.0.0" => new UriBuilder(url) { Host = IPAddress.Loopback.ToString() }.Uri,
+        "[::]" => new UriBuilder(url) { Host = "[::1]" }.Uri,
+        _ => url,
+    };
+
     private static WebApplication Build(DevGatewayOptions options, GatewayStore store)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -128,13 +150,19 @@ public sealed class DevGatewayServer : IAsyncDisposable
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Listen(options.ListenAddress, options.Port, listen =>
+            {
+                if (options.Certificate is { } certificate)
+                {
+                    listen.UseHttps(certificate);
+                }
+            });
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
         });
         var app = builder.Build();
         var services = new GatewayServices(options);
-        var endpoint = new GatewayEndpoint(new OperationTable(services), store, services);
+        var endpoint = new GatewayEndpoint(new OperationTable(services, store), store, services);
         app.MapPost("/rest/{service}/amfJson", (HttpContext context, string service) => endpoint.HandleAsync(context, service));
         return app;
     }

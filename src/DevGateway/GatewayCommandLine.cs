@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Kuchtik.DevGateway.Security;
 
 namespace Kuchtik.DevGateway;
 
@@ -10,7 +12,11 @@ internal sealed record GatewayCommandLine
 
     public const string Usage = $"""
         Usage: dotnet run --project src/DevGateway -- [options]
-          --port N                loopback port (default 5080; 0 picks a free one)
+          --port N                port (default 5080; 0 picks a free one)
+          --address IP            address to listen on (default 127.0.0.1); any but a loopback
+                                  address needs --certificate
+          --certificate PATH      serve HTTPS with this PKCS#12 (.pfx) file; its password is read
+                                  from the environment variable {GatewayCertificate.PasswordVariable}
           --database PATH         SQLite database file (default devgateway.db)
           --postgres              keep the data in PostgreSQL; the connection string is read
                                   from the environment variable {PostgresVariable}
@@ -18,6 +24,8 @@ internal sealed record GatewayCommandLine
         """;
 
     public int Port { get; init; } = 5080;
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+    public string? CertificatePath { get; init; }
     public string DatabasePath { get; init; } = "devgateway.db";
     public bool Postgres { get; init; }
     public bool ResetDemoPassword { get; init; }
@@ -39,6 +47,14 @@ internal sealed record GatewayCommandLine
                     line = line with { DatabasePath = next };
                     i++;
                     break;
+                case "--address" when IPAddress.TryParse(next, out var address):
+                    line = line with { Address = address };
+                    i++;
+                    break;
+                case "--certificate" when !string.IsNullOrWhiteSpace(next):
+                    line = line with { CertificatePath = next };
+                    i++;
+                    break;
                 case "--postgres":
                     line = line with { Postgres = true };
                     break;
@@ -51,10 +67,21 @@ internal sealed record GatewayCommandLine
                 case "--database":
                     error = "--database needs a file path.";
                     return null;
+                case "--address":
+                    error = "--address needs an IP address, such as 127.0.0.1 or 0.0.0.0.";
+                    return null;
+                case "--certificate":
+                    error = "--certificate needs a file path.";
+                    return null;
                 default:
                     error = $"Unknown option '{args[i]}'.";
                     return null;
             }
+        }
+        if (line.CertificatePath is null && !ClientAddress.IsLoopback(line.Address))
+        {
+            error = $"--address {line.Address} serves off this machine, which needs HTTPS: give --certificate too.";
+            return null;
         }
         return line;
     }

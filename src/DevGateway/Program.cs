@@ -1,4 +1,6 @@
+using System.Security.Cryptography.X509Certificates;
 using Kuchtik.DevGateway;
+using Kuchtik.DevGateway.Security;
 
 var line = GatewayCommandLine.Parse(args, out string? error);
 if (line is null)
@@ -13,9 +15,21 @@ if (line.Postgres && string.IsNullOrWhiteSpace(postgres))
     Console.Error.WriteLine($"--postgres needs the connection string in the environment variable {GatewayCommandLine.PostgresVariable}.");
     return 2;
 }
+X509Certificate2? certificate = null;
+if (line.CertificatePath is { } certificatePath)
+{
+    certificate = GatewayCertificate.Load(certificatePath, Environment.GetEnvironmentVariable(GatewayCertificate.PasswordVariable), out string problem);
+    if (certificate is null)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
+}
 var options = new DevGatewayOptions
 {
     Port = line.Port,
+    ListenAddress = line.Address,
+    Certificate = certificate,
     DatabasePath = line.DatabasePath,
     PostgresConnectionString = line.Postgres ? postgres : null,
     StopOnConsoleSignals = true,

@@ -150,6 +150,7 @@ public sealed class RaylibBackend : IBackend
     {
         Audio.Dispose();
         renderer.Dispose();
+        input.Dispose();
         RL.CloseWindow();
     }
 }

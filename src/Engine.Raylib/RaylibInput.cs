@@ -4,8 +4,14 @@ using RL = Raylib_cs.Raylib;
 
 namespace Hearth.Raylib;
 
-/// <summary>Reads raylib's input state into the engine's frame input.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads raylib's input into the engine's frame input. raylib keeps only the button and key states of
+/// its last poll of the window's events, once a frame, so a press released again before that poll ends
+/// would be lost: keys are taken from raylib's queue of pressed keys instead, and the mouse button's
+/// quick clicks from the X server's raw input where there is one (<see cref="X11RawClicks"/>). A press
+/// released again within one frame counts as a tap: went down and went up in that frame.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -29,25 +35,37 @@ internal sealed class RaylibInput
     private readonly HashSet<int> previousTouchIds = [];
     private readonly HashSet<int> seen = [];
     private readonly Dictionary<int, Vector2> previousTouchPositions = [];
+    private readonly HashSet<KeyboardKey> keysPressed = [];
+    private readonly X11RawClicks? rawClicks = X11RawClicks.TryOpen();
+    private bool buttonHeld;
+    private long rawPresses;
+    private long rawReleases;
+    private long clicksSeen;
 
     public void Read(InputState state)
     {
         state.ClearTransient();
         state.PointerPosition = RL.GetMousePosition();
-        bool held = RL.IsMouseButtonDown(MouseButton.Left);
-        state.PointerHeld = held;
-        state.PointerTapped = !held && RL.IsMouseButtonPressed(MouseButton.Left);
+        ReadButton(state);
 
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            keysPressed.Add(key);
+        }
         foreach (var (key, raylibKey) in Keys)
         {
             bool down = RL.IsKeyDown(raylibKey);
             state.SetKey(key, down);
-            if (!down && RL.IsKeyPressed(raylibKey))
+            if (!down && keysPressed.Contains(raylibKey))
             {
                 state.KeysTapped.Add(key);
             }
         }
-        ReadBackspaceRepeat(state);
+        keysPressed.Clear();
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            state.KeysTapped.Add(Key.Backspace);
+        }
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
@@ -56,11 +74,38 @@ internal sealed class RaylibInput
         ReadTouches(state);
     }
 
-    private static void ReadBackspaceRepeat(InputState state)
+    public void Dispose() => rawClicks?.Dispose();
+
+    /// <summary>
+    /// The button's state from raylib; a tap when the raw input holds a whole click (press and release)
+    /// more than raylib has shown while the button is up over the window. Raw input may come a little
+    /// before or after raylib's, so a press alone is never taken for a click, and clicks elsewhere on the
+    /// screen are written off.
+    /// </summary>
+    private void ReadButton(InputState state)
     {
-        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        bool held = RL.IsMouseButtonDown(MouseButton.Left);
+        if (held && !buttonHeld)
         {
-            state.KeysTapped.Add(Key.Backspace);
+            clicksSeen++;
+        }
+        buttonHeld = held;
+        state.PointerHeld = held;
+        if (rawClicks is null)
+        {
+            return;
+        }
+        rawClicks.Count(ref rawPresses, ref rawReleases);
+        long wholeClicks = Math.Min(rawPresses, rawReleases);
+        if (!RL.IsCursorOnScreen())
+        {
+            clicksSeen = Math.Max(clicksSeen, wholeClicks);
+            return;
+        }
+        if (!held && wholeClicks > clicksSeen)
+        {
+            state.PointerTapped = true;
+            clicksSeen = wholeClicks;
         }
     }
 

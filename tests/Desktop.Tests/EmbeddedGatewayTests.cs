@@ -38,6 +38,21 @@ public sealed partial class EmbeddedGatewayTests
         Assert.DoesNotContain("Development gateway at", output, StringComparison.Ordinal);
     });
 
+    [Theory]
+    [InlineData("2")]
+    [InlineData("\"off\"")]
+    public void Any_other_setting_is_named_in_a_warning_and_leaves_the_gateway_on(string value) => InFreshHome(home =>
+    {
+        Directory.CreateDirectory(Path.Combine(home, "config"));
+        File.WriteAllText(Path.Combine(home, "config", "settings.json"), $"{{\"gateway.embedded\": {value}}}");
+
+        var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "5");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains($"The setting gateway.embedded is {value}, but it takes 0 (off) or 1 (on)", output, StringComparison.Ordinal);
+        Assert.Contains("Development gateway at", output, StringComparison.Ordinal);
+    });
+
     private static void InFreshHome(Action<string> test)
     {
         string home = Path.Combine(Path.GetTempPath(), "embedded-gateway-test-" + Guid.NewGuid().ToString("N"));

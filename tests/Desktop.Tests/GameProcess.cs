@@ -19,9 +19,32 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, string[] args, string? gameFolder = null)
     {
+        var start = StartInfo(environment, home, args, gameFolder);
+        start.RedirectStandardInput = input is not null;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "The game did not finish within a minute.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>How to start the game on a display with its own home folder, its output redirected, for a test that drives it while it runs.</summary>
+    public static ProcessStartInfo StartInfo(string displayName, string home, params string[] args) =>
+        StartInfo(new() { ["DISPLAY"] = displayName }, home, args, null);
+
+    private static ProcessStartInfo StartInfo(Dictionary<string, string?> environment, string home, string[] args, string? gameFolder)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
-            RedirectStandardInput = input is not null,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -43,19 +66,6 @@ internal static class GameProcess
             }
         }
         start.Environment[AppFolders.HomeVariableOf(GameHost.AppFolderName)] = home;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (input is not null)
-        {
-            process.StandardInput.Write(input);
-            process.StandardInput.Close();
-        }
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "The game did not finish within a minute.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return start;
     }
 }

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
 
 namespace Kuchtik.DevGateway.Tests;
 
@@ -50,6 +52,37 @@ public sealed class BadInputTests
         Assert.Equal("{\"version\":3,\"headers\":[],\"bodies\":[{\"data\":[{\"status\":\"ERROR\"}]}]}", text);
     }
 
+    public static TheoryData<int, bool, HttpStatusCode> Sizes => new()
+    {
+        { 0, false, HttpStatusCode.OK },
+        { 0, true, HttpStatusCode.OK },
+        { 1, false, HttpStatusCode.RequestEntityTooLarge },
+        { 1, true, HttpStatusCode.RequestEntityTooLarge },
+        { 3 * 1024 * 1024, true, HttpStatusCode.RequestEntityTooLarge },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Sizes))]
+    public async Task Bodies_up_to_one_mebibyte_are_read_and_larger_ones_refused_with_or_without_a_length(int over, bool chunked, HttpStatusCode expected)
+    {
+        const int Limit = 1024 * 1024;
+        await using var gateway = await GatewayHarness.StartAsync(GatewayHarness.Sqlite);
+        var (token, _) = await gateway.SignedInTokenAsync();
+        string head = "{\"version\":3,\"headers\":[],\"bodies\":[{\"targetURI\":\"saveAppState\",\"responseURI\":\"/1\",\"data\":[{\"token\":\"" + token +
+            "\",\"slotNumber\":0,\"metaData\":\"m\",\"data\":[{\"name\":\"n\",\"state\":\"";
+        const string Tail = "\"}]}]}]}";
+        byte[] body = Encoding.UTF8.GetBytes(head + new string('x', Limit + over - head.Length - Tail.Length) + Tail);
+        Assert.Equal(Limit + over, body.Length);
+        HttpContent content = chunked ? new StreamContent(new UnsizedStream(body)) : new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json");
+
+        var (status, _) = await gateway.PostAsync("AppState", content);
+
+        Assert.Equal(expected, status);
+        var slots = await gateway.AnswerAsync("AppState", "getAppStates", new JsonObject { ["token"] = token });
+        Assert.Equal(expected == HttpStatusCode.OK ? 1 : 0, slots.GetProperty("slots").GetArrayLength());
+    }
+
     [SkippableFact]
     public async Task A_body_over_the_size_limit_is_refused_and_changes_nothing()
     {
@@ -62,7 +95,7 @@ public sealed class BadInputTests
         var (status, _) = await gateway.PostAsync("AppState", body);
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        var slots = await gateway.AnswerAsync("AppState", "getAppStates", new System.Text.Json.Nodes.JsonObject { ["token"] = token });
+        var slots = await gateway.AnswerAsync("AppState", "getAppStates", new JsonObject { ["token"] = token });
         Assert.Empty(slots.GetProperty("slots").EnumerateArray());
     }
 }

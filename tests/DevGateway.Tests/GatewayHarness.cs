@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -20,11 +22,24 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     public const string AppUuid = "5b3c8a2e-0c1d-4e7f-9a10-3c2b1d0e9f88";
 
     private readonly StringWriter console = new();
-    private readonly HttpClient http = new();
+    private readonly HttpClient http;
+    private readonly ConcurrentDictionary<IPAddress, HttpClient> clientsFrom = new();
     private string? postgresDatabase;
     private DevGatewayOptions? options;
 
-    private GatewayHarness(string folder) => Folder = folder;
+    private GatewayHarness(string folder)
+    {
+        Folder = folder;
+        // Trusts the certificate the gateway was started with, and nothing the system would not trust.
+        http = new HttpClient(new SocketsHttpHandler
+        {
+            SslOptions =
+            {
+                RemoteCertificateValidationCallback = (_, certificate, _, errors) => errors == SslPolicyErrors.None
+                    || (options?.Certificate is { } trusted && certificate is not null && trusted.RawData.AsSpan().SequenceEqual(certificate.GetRawCertData())),
+            },
+        });
+    }
 
     public DevGatewayServer Server { get; private set; } = null!;
     public string Folder { get; }
@@ -66,18 +81,7 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     /// <summary>Posts the envelope of <paramref name="operation"/> and returns the HTTP status and the answer's data[0], if any.</summary>
     public async Task<(HttpStatusCode Status, JsonElement Data)> CallAsync(string service, string operation, JsonObject data, DevGatewayServer? at = null)
     {
-        string body = new JsonObject
-        {
-            ["version"] = 3,
-            ["headers"] = new JsonArray(),
-            ["bodies"] = new JsonArray(new JsonObject
-            {
-                ["targetURI"] = operation,
-                ["responseURI"] = "/1",
-                ["data"] = new JsonArray(data),
-            }),
-        }.ToJsonString();
-        var (status, text) = await PostAsync(service, body, at);
+        var (status, text) = await PostAsync(service, Envelope(operation, data), at);
         if (status != HttpStatusCode.OK)
         {
             return (status, default);
@@ -95,11 +99,35 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     }
 
     /// <summary>Posts a raw body to <paramref name="at"/>, or to <see cref="Server"/> when null.</summary>
-    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null)
+    public Task<(HttpStatusCode Status, string Body)> PostAsync(string service, string body, DevGatewayServer? at = null) =>
+        PostAsync(service, new StringContent(body, new UTF8Encoding(false), "application/json"), at);
+
+    /// <summary>Posts <paramref name="content"/> (and disposes it): raw bytes, a stream sent chunked, …</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string service, HttpContent content, DevGatewayServer? at = null)
     {
+        using (content)
+        {
+            using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
+            return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        }
+    }
+
+    /// <summary>
+    /// A login sent from the local address <paramref name="from"/> (any loopback address; 127.0.0.1 when null):
+    /// the HTTP status, the answer's status when it came with 200, and the wait asked for when it did not.
+    /// </summary>
+    public async Task<(HttpStatusCode Status, string? Answer, TimeSpan? RetryAfter)> TryLoginAsync(
+        string token, string user, string password, IPAddress? from = null)
+    {
+        string body = Envelope("login", new JsonObject { ["token"] = token, ["login"] = user, ["password"] = password, ["loginOnWeb"] = true });
         using var content = new StringContent(body, new UTF8Encoding(false), "application/json");
-        using var response = await http.PostAsync(new Uri((at ?? Server).BaseUrl, $"rest/{service}/amfJson"), content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        using var response = await ClientFrom(from ?? IPAddress.Loopback).PostAsync(new Uri(Server.BaseUrl, "rest/Token/amfJson"), content);
+        if (response.StatusCode != HttpStatusCode.OK)
+        {
+            return (response.StatusCode, null, response.Headers.RetryAfter?.Delta);
+        }
+        using var document = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return (response.StatusCode, document.RootElement.GetProperty("bodies")[0].GetProperty("data")[0].GetProperty("status").GetString(), null);
     }
 
     /// <summary>A new access token of the demo application and its session ticket.</summary>
@@ -139,12 +167,55 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
     {
         await Server.StopAsync();
         http.Dispose();
+        foreach (var client in clientsFrom.Values)
+        {
+            client.Dispose();
+        }
         if (postgresDatabase is not null)
         {
             await PostgresServer.DropDatabaseAsync(postgresDatabase);
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(Folder, recursive: true);
+    }
+
+    private static string Envelope(string operation, JsonObject data) => new JsonObject
+    {
+        ["version"] = 3,
+        ["headers"] = new JsonArray(),
+        ["bodies"] = new JsonArray(new JsonObject
+        {
+            ["targetURI"] = operation,
+            ["responseURI"] = "/1",
+            ["data"] = new JsonArray(data),
+        }),
+    }.ToJsonString();
+
+    /// <summary>A client whose connections leave from <paramref name="local"/>, as another machine's would from its address.</summary>
+    private HttpClient ClientFrom(IPAddress local)
+    {
+        if (local.Equals(IPAddress.Loopback))
+        {
+            return http;
+        }
+        return clientsFrom.GetOrAdd(local, address => new HttpClient(new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancellation) =>
+            {
+                var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(address, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch (SocketException)
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        }));
     }
 
     private async Task StartServerAsync(Func<DevGatewayOptions, DevGatewayOptions>? adjust)

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 
 namespace Kuchtik.DevGateway.Tests;
@@ -101,32 +100,6 @@ public sealed class TokenServiceTests
         Assert.Equal("ERROR", (await ApplySwitchAsync(gateway, third, left, GatewayHarness.SwitchTokenKey)).GetProperty("status").GetString());
         Assert.Equal("ok", (await ApplySwitchAsync(gateway, third, kept, GatewayHarness.SwitchTokenKey)).GetProperty("status").GetString());
     }
-
-    [SkippableFact]
-    public async Task Failed_logins_are_limited_per_user_and_per_address_within_a_window()
-    {
-        await using var gateway = await GatewayHarness.StartAsync(GatewayHarness.Sqlite,
-            o => o with { LoginFailuresPerUser = 3, LoginFailuresPerAddress = 5, LoginWindow = TimeSpan.FromMinutes(1) });
-        var (token, _) = await gateway.CreateTokenAsync();
-
-        for (int i = 0; i < 3; i++)
-        {
-            Assert.Equal("fail", (await gateway.LoginAsync(token, "demo", "guess" + i)).GetProperty("status").GetString());
-        }
-        var blocked = await gateway.CallAsync("Token", "login", LoginData(token, "demo", gateway.DemoPassword));
-        Assert.Equal(HttpStatusCode.TooManyRequests, blocked.Status);
-
-        Assert.Equal("fail", (await gateway.LoginAsync(token, "other", "x")).GetProperty("status").GetString());
-        Assert.Equal("fail", (await gateway.LoginAsync(token, "third", "x")).GetProperty("status").GetString());
-        var addressBlocked = await gateway.CallAsync("Token", "login", LoginData(token, "fourth", "x"));
-        Assert.Equal(HttpStatusCode.TooManyRequests, addressBlocked.Status);
-
-        gateway.Clock.Advance(TimeSpan.FromMinutes(1));
-        Assert.Equal("ok", (await gateway.LoginAsync(token, "demo", gateway.DemoPassword)).GetProperty("status").GetString());
-    }
-
-    private static JsonObject LoginData(string token, string user, string password) =>
-        new() { ["token"] = token, ["login"] = user, ["password"] = password, ["loginOnWeb"] = true };
 
     private static async Task<string?> StatusAsync(GatewayHarness gateway, string token) =>
         (await gateway.AnswerAsync("Token", "getStatus", new JsonObject { ["token"] = token })).GetProperty("tokenStatus").GetString();

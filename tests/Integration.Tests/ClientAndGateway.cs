@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using System.Text.RegularExpressions;
 using Hearth;
@@ -49,11 +50,18 @@ internal sealed partial class ClientAndGateway : IAsyncDisposable
     public GameRuntime Runtime { get; private set; } = null!;
     public string LogPath => Path.Combine(Folder, "logs", "run.log");
 
+    /// <summary>The file of the gateway's certificate, without its key, when it serves HTTPS.</summary>
+    public string CertificatePath => Path.Combine(Folder, "gateway.crt");
+
     /// <summary>The demo password as the first start's console notice showed it.</summary>
     public string DemoPassword { get; private set; } = "";
 
-    /// <summary>A started gateway and game; for PostgreSQL the test is skipped with the reason when no server answers.</summary>
-    public static async Task<ClientAndGateway> StartAsync(string database)
+    /// <summary>
+    /// A started gateway and game; for PostgreSQL the test is skipped with the reason when no server answers.
+    /// With <paramref name="https"/> the gateway serves HTTPS with a certificate made for this run, and the
+    /// client trusts that certificate's file (<see cref="CertificatePath"/>) through its settings.
+    /// </summary>
+    public static async Task<ClientAndGateway> StartAsync(string database, bool https = false)
     {
         if (database == Databases.Postgres)
         {
@@ -68,8 +76,15 @@ internal sealed partial class ClientAndGateway : IAsyncDisposable
         {
             run.postgresDatabase = await PostgresServer.CreateDatabaseAsync();
         }
+        X509Certificate2? certificate = null;
+        if (https)
+        {
+            certificate = TestCertificate.Create();
+            File.WriteAllText(run.CertificatePath, certificate.ExportCertificatePem());
+        }
         run.Server = await DevGatewayServer.StartAsync(new DevGatewayOptions
         {
+            Certificate = certificate,
             DatabasePath = Path.Combine(run.Folder, "gateway", "gateway.db"),
             PostgresConnectionString = run.postgresDatabase,
             DemoApplication = new DemoApplicationOptions { Uuid = AppUuid, SwitchTokenKey = run.SwitchTokenKey, SignatureKey = run.SignatureConstant },
@@ -185,7 +200,10 @@ internal sealed partial class ClientAndGateway : IAsyncDisposable
             Jingle.JinglePlayback.Disabled, playInEditor: false);
         Runtime.Scenes.SetBuildList([new HostScene(config)]);
         HostEnvironment.Attach(Runtime, PlatformProfile.Desktop, "1.0.0-test");
-        RestAPI.UseGateway(GatewaySettingsLoader.Fallback.AtLoopback(Server.BaseUrl.Port) with { SignatureConstant = SignatureConstant });
+        var gateway = GatewaySettingsLoader.Fallback.AtLoopback(Server.BaseUrl.Port) with { SignatureConstant = SignatureConstant };
+        RestAPI.UseGateway(Server.BaseUrl.Scheme == Uri.UriSchemeHttps
+            ? gateway with { Scheme = GatewaySettings.Https, TrustedCertificate = CertificatePath }
+            : gateway);
         Runtime.Scenes.LoadNow(HostScene.SceneName);
         Assert.NotNull(RestAPI.TokenService);
     }

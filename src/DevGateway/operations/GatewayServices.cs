@@ -9,7 +9,7 @@ internal sealed class GatewayServices(DevGatewayOptions options)
 
     public KeyCheck Keys { get; } = new();
 
-    public LoginThrottle Logins { get; } = new(options.LoginFailuresPerUser, options.LoginFailuresPerAddress, options.LoginWindow, options.Clock);
+    public LoginLimits Logins { get; } = new(options);
 
     public long Now => Options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
 

@@ -8,7 +8,7 @@ namespace Kuchtik.DevGateway.Operations;
 /// The "Metric" service: named counters per application. An increment must be signed with the token's
 /// session ticket and the application's signature key; a wrong signature, or a sum outside 32 bits, changes nothing.
 /// </summary>
-internal sealed class MetricOperations(GatewayServices services)
+internal sealed class MetricOperations
 {
     private const int MaxKeyLength = 64;
 
@@ -34,7 +34,7 @@ internal sealed class MetricOperations(GatewayServices services)
             || !call.Fields.Int32("signature", out int signature)
             || await call.LiveTokenAsync() is not { } token
             || await ApplicationStorage.FindByIdAsync(call.Session, token.AppId) is not { } app
-            || !services.Keys.Matches(app.SignatureKeyHash, CounterSignature.KeyOf(token.SessionTicket, signature, increment)))
+            || !call.KeyMatches(app.SignatureKeyHash, CounterSignature.KeyOf(token.SessionTicket, signature, increment)))
         {
             return OperationResult.Error;
         }

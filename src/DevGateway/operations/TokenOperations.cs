@@ -5,20 +5,16 @@ using Kuchtik.DevGateway.Storage;
 namespace Kuchtik.DevGateway.Operations;
 
 /// <summary>The "Token" service: access tokens, sign-in and switch-user tokens.</summary>
-internal sealed class TokenOperations(GatewayServices services)
+internal sealed class TokenOperations(GatewayServices services, GatewayStore store)
 {
-    private const int MaxPasswordLength = 1024;
     private const int MaxSwitchTokensPerUpdate = 64;
-
-    // Verified when the user name is unknown, so that a wrong name costs as long as a wrong password.
-    private static readonly Lazy<string> UnknownUserHash = new(() => SecretHasher.Hash(SecretTokens.NewPassword()));
 
     public void AddTo(OperationTable table)
     {
         table.Add("Token", "createToken", CreateTokenAsync);
         table.Add("Token", "getStatus", GetStatusAsync);
         table.Add("Token", "killToken", KillTokenAsync);
-        table.Add("Token", "login", LoginAsync);
+        table.AddStaged("Token", "login", new LoginOperation(services, store).RunAsync);
         table.Add("Token", "createSwitchUserToken", CreateSwitchUserTokenAsync);
         table.Add("Token", "applySwitchUserToken", ApplySwitchUserTokenAsync);
         table.Add("Token", "updateSwitchUserTokens", UpdateSwitchUserTokensAsync);
@@ -55,34 +51,10 @@ internal sealed class TokenOperations(GatewayServices services)
         return new JsonObject { ["tokenStatus"] = "killed" };
     }
 
-    private async Task<OperationResult> LoginAsync(OperationCall call)
-    {
-        if (!call.Fields.Text("login", out string login) || !call.Fields.Text("password", out string password, MaxPasswordLength)
-            || await call.LiveTokenAsync() is not { } token)
-        {
-            return OperationResult.Error;
-        }
-        if (services.Logins.IsBlocked(login, call.ClientAddress))
-        {
-            return OperationResult.TooManyRequests;
-        }
-        var user = await UserStorage.FindByLoginAsync(call.Session, login);
-        bool matches = SecretHasher.Verify(user?.PasswordHash ?? UnknownUserHash.Value, password) && user is not null;
-        if (!matches)
-        {
-            services.Logins.RecordFailure(login, call.ClientAddress);
-            await TokenStorage.SetUserAsync(call.Session, token.Digest, null);
-            return new JsonObject { ["status"] = "fail" };
-        }
-        services.Logins.RecordSuccess(login, call.ClientAddress);
-        await TokenStorage.SetUserAsync(call.Session, token.Digest, user!.Id);
-        return new JsonObject { ["status"] = "ok" };
-    }
-
     private async Task<OperationResult> CreateSwitchUserTokenAsync(OperationCall call)
     {
         if (!call.Fields.Int32("secret", out int secret) || await call.SignedInAsync() is not { } signedIn
-            || !services.Keys.Matches(signedIn.App.SwitchTokenKeyHash, secret)
+            || !call.KeyMatches(signedIn.App.SwitchTokenKeyHash, secret)
             || await UserStorage.FindByIdAsync(call.Session, signedIn.UserId) is not { } user)
         {
             return OperationResult.Error;
@@ -130,7 +102,7 @@ internal sealed class TokenOperations(GatewayServices services)
     {
         if (!call.Fields.Int32("clientIdHash", out int key) || await call.LiveTokenAsync() is not { } token
             || await ApplicationStorage.FindByIdAsync(call.Session, token.AppId) is not { } app
-            || !services.Keys.Matches(app.SwitchTokenKeyHash, key))
+            || !call.KeyMatches(app.SwitchTokenKeyHash, key))
         {
             return null;
         }

@@ -5,7 +5,8 @@ namespace Kuchtik.DevGateway.Protocol;
 
 /// <summary>
 /// Typed reads of an operation's data object. Each read fails (returns false) when the key is missing, has
-/// another JSON type or breaks a length limit, so an operation can answer "ERROR" instead of guessing.
+/// another JSON type, breaks a length limit or holds a NUL character (which PostgreSQL cannot store in a
+/// text), so an operation can answer "ERROR" instead of guessing.
 /// </summary>
 internal sealed class RequestFields(JsonElement data)
 {
@@ -19,7 +20,7 @@ internal sealed class RequestFields(JsonElement data)
             return false;
         }
         value = element.GetString()!;
-        return value.Length <= maxLength;
+        return value.Length <= maxLength && IsStorable(value);
     }
 
     public bool Int32(string key, out int value)
@@ -37,7 +38,7 @@ internal sealed class RequestFields(JsonElement data)
         }
         foreach (var item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Length > MaxTextLength)
+            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Length > MaxTextLength || !IsStorable(item.GetString()!))
             {
                 return false;
             }
@@ -58,14 +59,21 @@ internal sealed class RequestFields(JsonElement data)
         foreach (var item in element.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Object
-                || !item.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
-                || !item.TryGetProperty("state", out var state) || state.ValueKind != JsonValueKind.String
-                || name.GetString()!.Length > MaxTextLength || !names.Add(name.GetString()!))
+                || !item.TryGetProperty("name", out var nameElement) || nameElement.ValueKind != JsonValueKind.String
+                || !item.TryGetProperty("state", out var stateElement) || stateElement.ValueKind != JsonValueKind.String)
             {
                 return false;
             }
-            states.Add(new NamedState(name.GetString()!, state.GetString()!));
+            string name = nameElement.GetString()!;
+            string state = stateElement.GetString()!;
+            if (name.Length > MaxTextLength || !IsStorable(name) || !IsStorable(state) || !names.Add(name))
+            {
+                return false;
+            }
+            states.Add(new NamedState(name, state));
         }
         return true;
     }
+
+    private static bool IsStorable(string text) => !text.Contains('\0', StringComparison.Ordinal);
 }

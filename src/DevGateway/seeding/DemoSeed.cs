@@ -12,7 +12,7 @@ internal static class DemoSeed
 {
     public const string UserName = "demo";
 
-    public static Task<SeedResult> RunAsync(GatewayStore store, DemoApplicationOptions? wanted) => store.RunAsync(async session =>
+    public static Task<SeedResult> RunAsync(GatewayStore store, DemoApplicationOptions? wanted) => store.RunAtStartUpAsync(async session =>
     {
         var (uuid, newSwitchKey, newSignatureKey) = await EnsureApplicationAsync(session, wanted);
         string? password = null;
@@ -25,7 +25,7 @@ internal static class DemoSeed
     });
 
     /// <summary>Gives the demo user a new random password and returns it; the old one stops working.</summary>
-    public static Task<string> ResetPasswordAsync(GatewayStore store) => store.RunAsync(async session =>
+    public static Task<string> ResetPasswordAsync(GatewayStore store) => store.RunAtStartUpAsync(async session =>
     {
         string password = SecretTokens.NewPassword();
         string hash = SecretHasher.Hash(password);

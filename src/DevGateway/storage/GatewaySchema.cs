@@ -65,5 +65,16 @@ internal static class GatewaySchema
             counter_key TEXT NOT NULL,
             counter_value BIGINT NOT NULL,
             PRIMARY KEY (app_id, counter_key));
+        CREATE TABLE IF NOT EXISTS login_limits (
+            limit_key TEXT PRIMARY KEY,
+            failures BIGINT NOT NULL,
+            last_failure_at BIGINT NOT NULL);
+        CREATE INDEX IF NOT EXISTS login_limits_age ON login_limits (last_failure_at);
+        CREATE TABLE IF NOT EXISTS known_sign_ins (
+            user_id BIGINT NOT NULL,
+            address_group TEXT NOT NULL,
+            signed_in_at BIGINT NOT NULL,
+            PRIMARY KEY (user_id, address_group));
+        CREATE INDEX IF NOT EXISTS known_sign_ins_age ON known_sign_ins (signed_in_at);
         """;
 }

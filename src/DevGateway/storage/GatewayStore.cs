@@ -27,14 +27,17 @@ internal sealed class GatewayStore(IGatewayDatabase database)
     {
         await using var connection = await database.OpenAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
-        T result = await work(new StoreSession(connection, transaction));
+        T result = await work(new StoreSession(connection, transaction, database.LockSkippingHeld));
         await transaction.CommitAsync(cancellation);
         return result;
     }
 
-    public Task CreateSchemaAsync() => RunAsync(async session =>
+    public Task CreateSchemaAsync() => RunAtStartUpAsync(session => session.ExecuteAsync(GatewaySchema.Script(database.IdentityColumn)));
+
+    /// <summary>Like <see cref="RunAsync"/>, under the lock that lets one gateway process at a time set up the database.</summary>
+    public Task<T> RunAtStartUpAsync<T>(Func<StoreSession, Task<T>> work) => RunAsync(async session =>
     {
-        await database.PrepareSchemaAsync(session);
-        return await session.ExecuteAsync(GatewaySchema.Script(database.IdentityColumn));
+        await database.LockStartUpAsync(session);
+        return await work(session);
     });
 }

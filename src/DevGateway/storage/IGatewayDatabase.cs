@@ -15,6 +15,12 @@ internal interface IGatewayDatabase : IAsyncDisposable
     string IdentityColumn { get; }
 
     /// <summary>
+    /// Ends a sub-query that locks the rows it picks, passing over those other transactions hold; empty where
+    /// transactions run one at a time anyway.
+    /// </summary>
+    string LockSkippingHeld { get; }
+
+    /// <summary>
     /// Held around each transaction when the engine takes one writer at a time (SQLite): waiting here is
     /// cheaper and fairer than the engine's own busy retries. Null when transactions may run side by side.
     /// </summary>
@@ -22,6 +28,9 @@ internal interface IGatewayDatabase : IAsyncDisposable
 
     Task<DbConnection> OpenAsync(CancellationToken cancellation);
 
-    /// <summary>Runs before the schema is created, inside its transaction (journal mode, a lock against other gateway processes).</summary>
-    Task PrepareSchemaAsync(StoreSession session);
+    /// <summary>
+    /// Runs first in each start-up transaction (the schema, the demo seed): a lock that keeps other gateway
+    /// processes on the database from setting it up at the same moment, held until the transaction ends.
+    /// </summary>
+    Task LockStartUpAsync(StoreSession session);
 }

@@ -33,6 +33,8 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
 
     public string IdentityColumn => "INTEGER PRIMARY KEY";
 
+    public string LockSkippingHeld => "";
+
     public SemaphoreSlim? TransactionGate { get; } = new(1, 1);
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancellation)
@@ -42,7 +44,7 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
         return connection;
     }
 
-    public Task PrepareSchemaAsync(StoreSession session) => Task.CompletedTask;
+    public Task LockStartUpAsync(StoreSession session) => Task.CompletedTask;
 
     public ValueTask DisposeAsync()
     {

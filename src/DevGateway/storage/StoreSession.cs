@@ -3,8 +3,11 @@ using System.Data.Common;
 namespace Kuchtik.DevGateway.Storage;
 
 /// <summary>One open connection with its transaction: the unit in which one gateway operation runs.</summary>
-internal sealed class StoreSession(DbConnection connection, DbTransaction transaction)
+internal sealed class StoreSession(DbConnection connection, DbTransaction transaction, string lockSkippingHeld)
 {
+    /// <summary>See <see cref="IGatewayDatabase.LockSkippingHeld"/>.</summary>
+    public string LockSkippingHeld => lockSkippingHeld;
+
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(sql, parameters);

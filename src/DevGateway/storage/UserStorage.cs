@@ -20,7 +20,8 @@ internal static class UserStorage
     public static Task<int> SetPasswordHashAsync(StoreSession session, long id, string hash) =>
         session.ExecuteAsync("UPDATE users SET password_hash = @hash WHERE id = @id", ("@hash", hash), ("@id", id));
 
-    private static string LoginKey(string login) => login.Trim().ToUpperInvariant();
+    /// <summary>The form in which a login name is looked up: every spelling with the same key names the same user.</summary>
+    public static string LoginKey(string login) => login.Trim().ToUpperInvariant();
 
     private static UserRecord Read(DbDataReader r) =>
         new(RowValues.Number(r, 0), RowValues.Text(r, 1), RowValues.Text(r, 2), RowValues.Text(r, 3), RowValues.Text(r, 4));

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Hearth;
 
@@ -82,20 +81,15 @@ public sealed class SvgPicture
     {
         try
         {
-            var source = drawings is null ? null : File.ReadAllBytes(path);
-            if (source is not null && drawings!.Read(source) is { } recorded)
+            var source = File.ReadAllBytes(path);
+            if (drawings?.Read(source) is { } recorded)
             {
                 return recorded;
             }
-            var svg = new SKSvg();
-            var parsed = svg.Load(path);
-            if (parsed is null)
+            var parsed = SvgDrawingReader.Read(source, path);
+            if (parsed is not null)
             {
-                Log.Error($"Picture '{path}' is not a readable SVG file.");
-            }
-            else if (source is not null)
-            {
-                drawings!.Write(source, parsed);
+                drawings?.Write(source, parsed);
             }
             return parsed;
         }

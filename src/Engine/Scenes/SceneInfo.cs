@@ -27,6 +27,11 @@ public interface ISceneBuilder
     /// <summary>Creates the scene's objects from what <see cref="Prepare"/> made ready.</summary>
     void Build(GameRuntime runtime);
 
+    /// <summary>Forgets what <see cref="Prepare"/> made ready for a load that will not open.</summary>
+    void DiscardPrepared()
+    {
+    }
+
     /// <summary>Asset paths of the pictures the built scene shows; released once it is left, unless the next scene shows them too.</summary>
     IReadOnlyCollection<string> Pictures => [];
 }

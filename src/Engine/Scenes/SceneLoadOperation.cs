@@ -20,6 +20,9 @@ public sealed class SceneLoadOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
 
+    /// <summary>True once the load was given up because another scene opened first; it never opens then.</summary>
+    public bool IsDropped { get; private set; }
+
     /// <summary>Raised once, after the scene has become active.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
@@ -41,6 +44,17 @@ public sealed class SceneLoadOperation
         }
         IsReady = true;
         Progress = 0.9f;
+    }
+
+    /// <summary>Stops the preparation, and with <paramref name="discardPrepared"/> lets the scene forget what it prepared; the load never opens.</summary>
+    internal void Drop(bool discardPrepared)
+    {
+        IsDropped = true;
+        Steps?.Dispose();
+        if (discardPrepared)
+        {
+            Scene.DiscardPrepared();
+        }
     }
 
     internal void Complete()

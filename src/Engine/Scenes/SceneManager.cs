@@ -6,7 +6,9 @@ namespace Hearth;
 /// scenes is destroyed, the new scene's builder runs, the left scene's pictures that the new one does
 /// not show are released, every other picture's rasters (data assets' too) are freed unless the new
 /// scene shows it or a live object draws it, and <see cref="SceneLoaded"/> is raised. Loads requested
-/// during a frame happen at its end.
+/// during a frame happen at its end. A scene has at most one background load at a time, and a background
+/// load still held back when another scene opens is dropped with what it prepared: it was meant for a
+/// scene that is gone.
 /// </summary>
 public sealed class SceneManager
 {
@@ -74,13 +76,25 @@ public sealed class SceneManager
         return Load(name);
     }
 
-    /// <summary>Starts loading a scene in the background; null (and an error logged) for an unknown name.</summary>
+    /// <summary>Background loads under way or held back, the one about to open included.</summary>
+    public int BackgroundLoadCount => backgroundLoads.Count;
+
+    /// <summary>
+    /// Starts loading a scene in the background; null (and an error logged) for an unknown name. While a
+    /// background load of the same scene is under way, that one is returned instead of a second
+    /// (allowed to open if either call allows it).
+    /// </summary>
     public SceneLoadOperation? LoadInBackground(string name, bool allowActivation = true)
     {
         if (!CanLoad(name))
         {
             Log.Error($"Scene '{name}' cannot be loaded: it is neither in the build list nor a developer scene.");
             return null;
+        }
+        if (backgroundLoads.Find(op => op.SceneName == name) is { } underWay)
+        {
+            underWay.AllowActivation |= allowActivation;
+            return underWay;
         }
         var scene = Find(name)!;
         var operation = new SceneLoadOperation(scene, scene.Prepare(runtime), allowActivation);
@@ -152,6 +166,7 @@ public sealed class SceneManager
                 runtime.Lifecycle.DestroyNow(go);
             }
         }
+        var dropped = DropBackgroundLoads(scene);
         var info = new SceneInfo(scene.Name, BuildIndexOf(scene.Name), ++nextSceneId);
         ActiveScene = info;
         Log.Info($"Scene loaded: {scene.Name}");
@@ -168,9 +183,30 @@ public sealed class SceneManager
         {
             runtime.Lifecycle.EndBuild();
         }
+        foreach (var builder in dropped)
+        {
+            ReleasePicturesOf(builder, scene);
+        }
         ReleasePicturesOf(activeBuilder, scene);
         activeBuilder = scene;
         Guard.RunEach(SceneLoaded, this, "scene-loaded notification", handler => handler(info, SceneLoadMode.Single));
+    }
+
+    /// <summary>
+    /// Drops every background load left (the one opening now has been taken off the list) and returns
+    /// their builders; one of <paramref name="opening"/> itself keeps what the opening load prepared.
+    /// </summary>
+    private List<ISceneBuilder> DropBackgroundLoads(ISceneBuilder opening)
+    {
+        var dropped = new List<ISceneBuilder>(backgroundLoads.Count);
+        foreach (var op in backgroundLoads)
+        {
+            Log.Info($"Background load of '{op.SceneName}' dropped: scene '{ActiveScene?.Name}' is left before it opened.");
+            op.Drop(discardPrepared: op.Scene != opening);
+            dropped.Add(op.Scene);
+        }
+        backgroundLoads.Clear();
+        return dropped;
     }
 
     private void ReleasePicturesOf(ISceneBuilder? left, ISceneBuilder next)

@@ -39,6 +39,9 @@ public sealed class SettingsStore
 
     public bool Has(string key) => values.ContainsKey(key);
 
+    /// <summary>The value as the settings file writes it (JSON), for naming a bad value; null when absent.</summary>
+    public string? Written(string key) => values.TryGetValue(key, out var v) ? v.ToJsonString() : null;
+
     public void Delete(string key)
     {
         if (values.Remove(key))

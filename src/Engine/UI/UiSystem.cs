@@ -9,8 +9,9 @@ namespace Hearth.UI;
 /// the controls and pointer triggers above it, and sets <see cref="InputDevice.PointerOverInteractiveUi"/>
 /// while the pointer is over such a graphic (or holds a press that began on one); what that hides from
 /// the world's picking is stated on <see cref="PhysicsWorld.PickAtScreen"/>. It then applies keys to the selected control: typing and Backspace to an
-/// edited text field, Up and Down to move the selection, Return to submit. Tab is left to the screens
-/// that want it (see <see cref="UiControl.FindNeighbour"/>).
+/// edited text field, Up and Down to move the selection, Return to submit (refused, like the pointer, while
+/// something else that takes the pointer covers the control). Tab is left to the screens that want it (see
+/// <see cref="UiControl.FindNeighbour"/>).
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
@@ -353,10 +354,23 @@ public sealed class UiSystem : RuntimeSystem
         {
             Navigate(UiNavigation.Down);
         }
-        else if (input.KeyWentDown(Key.Return))
+        else if (input.KeyWentDown(Key.Return) && !IsCoveredForThePointer(selected))
         {
             selected.OnSubmit();
         }
+    }
+
+    /// <summary>
+    /// Whether a graphic that takes the pointer and belongs to no part of <paramref name="control"/> lies
+    /// over the control's centre (a fade's cover, a dialog): Return is refused to it as a click would be.
+    /// </summary>
+    private bool IsCoveredForThePointer(UiControl control)
+    {
+        if (control.GetComponent<UiRect>() is not { Canvas: not null } rect || HitTest(rect.ScreenBounds.Center) is not { } top)
+        {
+            return false;
+        }
+        return !ReferenceEquals(NearestUpToCanvas<UiControl>(top), control);
     }
 
     /// <summary>The first enabled <typeparamref name="T"/> from the graphic's object upwards, stopping at its canvas.</summary>

@@ -2,7 +2,8 @@ using Hearth;
 
 /// <summary>
 /// Checks the picture and clip paths that data files name: relative, inside their asset folder,
-/// present and readable. Pictures are loaded through the asset library; each clip file is loaded once.
+/// present and readable. Pictures are loaded through the asset library; each clip file is loaded once,
+/// and a clip file that does not load is left out rather than refused.
 /// </summary>
 public sealed class AssetReferences(AssetLibrary assets)
 {
@@ -27,30 +28,31 @@ public sealed class AssetReferences(AssetLibrary assets)
         return sprite;
     }
 
-    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent (reported when required), or (reported) unusable.</summary>
+    /// <summary>The clip named by <paramref name="field"/>; null when the field is absent (reported when required), wrong (reported) or its file damaged (skipped).</summary>
     public AudioClip? Sound(JsonFields fields, string field, bool required = false)
     {
         var path = fields.Text(field, required);
-        return path is null ? null : SoundAt(fields, field, path);
+        return path is not null && TrySoundAt(fields, field, path, out var clip) ? clip : null;
     }
 
-    /// <summary>The clip at <paramref name="path"/>, reported under <paramref name="field"/> when unusable.</summary>
-    public AudioClip? SoundAt(JsonFields fields, string field, string path)
+    /// <summary>
+    /// The clip at <paramref name="path"/>: false, reported under <paramref name="field"/>, when the path
+    /// is wrong or names no file. A file that is there but damaged, empty or too large is skipped: true
+    /// with a null clip, one line logged by the loader, and the game plays on without that sound.
+    /// </summary>
+    public bool TrySoundAt(JsonFields fields, string field, string path, out AudioClip? clip)
     {
+        clip = null;
         if (!IsSafe(fields, field, path, SoundFolder, [".wav", ".ogg"]))
         {
-            return null;
+            return false;
         }
-        if (!clips.TryGetValue(path, out var clip))
+        if (!clips.TryGetValue(path, out clip))
         {
             clip = AudioClipLoader.Load(assets.PathOf(path));
             clips[path] = clip;
         }
-        if (clip is null)
-        {
-            fields.Error(field, $"clip '{path}' cannot be read as WAV or OGG.");
-        }
-        return clip;
+        return true;
     }
 
     private bool IsSafe(JsonFields fields, string field, string path, string folder, string[] extensions)

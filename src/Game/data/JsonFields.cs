@@ -51,12 +51,19 @@ public sealed class JsonFields
         {
             return fallback;
         }
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
+        if (!IsFinite(value, out float number))
         {
             Error(field, $"must be a finite number, not {Describe(value)}.");
             return fallback;
         }
         return number;
+    }
+
+    /// <summary>Whether <paramref name="value"/> is a number that a float holds as a finite value (1e39 is not).</summary>
+    public static bool IsFinite(JsonElement value, out float number)
+    {
+        number = 0f;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out number) && float.IsFinite(number);
     }
 
     public bool Flag(string field, bool fallback = false)
@@ -188,7 +195,7 @@ public sealed class JsonFields
         return false;
     }
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
+    public static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => $"the text \"{value.GetString()}\"",
         JsonValueKind.Number => $"the number {value.GetRawText()}",

@@ -4,7 +4,8 @@ using Nimbrel.Music;
 
 /// <summary>
 /// Reads the music tracklist: exactly one entry per track, each a clip path whose file exists, or null
-/// for a silent track. It is loaded with the other data, so a broken tracklist stops the start.
+/// for a silent track; a track whose file does not load is silent too. It is loaded with the other
+/// data, so a broken tracklist stops the start.
 /// </summary>
 public static class MusicTracklistReader
 {
@@ -42,8 +43,7 @@ public static class MusicTracklistReader
                 usable = false;
                 continue;
             }
-            var clip = references.SoundAt(fields, label, value.GetString()!);
-            usable &= clip is not null;
+            usable &= references.TrySoundAt(fields, label, value.GetString()!, out var clip);
             tracks.Add(clip);
         }
         return usable ? new MusicTracklistSO { name = assetName, tracks = tracks } : null;

@@ -3,7 +3,8 @@ using Hearth;
 
 /// <summary>
 /// Reads the sound database: every field of <see cref="SoundDatabaseSO.Fields"/> must be present, a clip
-/// field as one clip path, a set field as a non-empty list of clip paths, each file present and readable.
+/// field as one clip path, a set field as a non-empty list of clip paths, each file present. A clip file
+/// that does not load is left out of its field or set (the loader logs it), and that sound stays silent.
 /// </summary>
 public static class SoundDatabaseReader
 {
@@ -25,9 +26,12 @@ public static class SoundDatabaseReader
             }
             else
             {
-                var clip = references.Sound(fields, field.Name, required: true);
-                complete &= clip is not null;
-                if (clip is not null)
+                var path = fields.Text(field.Name);
+                if (path is null || !references.TrySoundAt(fields, field.Name, path, out var clip))
+                {
+                    complete = false;
+                }
+                else if (clip is not null)
                 {
                     clips[field.Name] = clip;
                 }
@@ -50,19 +54,24 @@ public static class SoundDatabaseReader
             return null;
         }
         var clips = new List<AudioClip>();
+        bool complete = true;
         for (int i = 0; i < elements.Count; i++)
         {
             string label = $"{field}[{i}]";
             if (elements[i].Value.ValueKind != JsonValueKind.String)
             {
                 fields.Error(label, "must be a clip path.");
-                continue;
+                complete = false;
             }
-            if (references.SoundAt(fields, label, elements[i].Value.GetString()!) is { } clip)
+            else if (!references.TrySoundAt(fields, label, elements[i].Value.GetString()!, out var clip))
+            {
+                complete = false;
+            }
+            else if (clip is not null)
             {
                 clips.Add(clip);
             }
         }
-        return clips.Count == elements.Count ? new AudioClipSet(clips) : null;
+        return complete ? new AudioClipSet(clips) : null;
     }
 }

@@ -25,6 +25,7 @@ public sealed class Evaluation : Context
 
     private bool simulatedValues;
     private Plate? plateInstance;
+    private bool finishing;
 
     /// <summary>The plate being eaten; null only when none could be made.</summary>
     public Plate? PlateInstance => plateInstance.OrNull();
@@ -56,9 +57,17 @@ public sealed class Evaluation : Context
 
     public void EvalAnimationCompletedAnimCallback() => Finished();
 
-    /// <summary>Fades the noises and the screen out, then loads the summary; the plate goes along.</summary>
+    /// <summary>
+    /// Fades the noises and the screen out, then loads the summary; the plate goes along. It runs once:
+    /// the reaction's end arriving after the back key has started it changes nothing.
+    /// </summary>
     public void Finished()
     {
+        if (finishing)
+        {
+            return;
+        }
+        finishing = true;
         eatingVOs.OrNull()?.End();
         PlayerApp.Scenes.Summary.LoadBehind(screenFader.OrNull());
     }

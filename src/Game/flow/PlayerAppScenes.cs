@@ -7,6 +7,9 @@ public static partial class PlayerApp
     {
         private static string? loaded;
 
+        /// <summary>The background load let open behind a cover, until it has opened.</summary>
+        private static SceneLoadOperation? opening;
+
         public static Scene Startup { get; private set; } = null!;
         public static Scene Home { get; private set; } = null!;
         public static Scene Cooking { get; private set; } = null!;
@@ -29,6 +32,7 @@ public static partial class PlayerApp
         internal static void Reset()
         {
             loaded = null;
+            opening = null;
             PreviouslyLoaded = null;
             Startup = new Scene("0 Startup");
             Home = new Scene("1 Home");
@@ -63,10 +67,17 @@ public static partial class PlayerApp
             /// <summary>
             /// Fades the screen out with <paramref name="fader"/> while this scene prepares in the background,
             /// then runs <paramref name="beforeOpening"/> and opens the scene once the screen is covered.
-            /// Without a fader both happen at once.
+            /// Without a fader both happen at once. Once a scene has been let open behind the cover, no other
+            /// is loaded this way until it has opened: the fader no longer runs then, and the cover must not
+            /// drop for a second way out.
             /// </summary>
             public void LoadBehind(Nimbrel.ScreenFader.ScreenFader? fader, Action? beforeOpening = null)
             {
+                if (opening is { IsDone: false, IsDropped: false })
+                {
+                    Log.Info($"'{Name}' is not loaded: '{opening.SceneName}' is opening.");
+                    return;
+                }
                 if (fader is null)
                 {
                     beforeOpening?.Invoke();
@@ -84,6 +95,7 @@ public static partial class PlayerApp
                     else
                     {
                         loading.AllowActivation = true;
+                        opening = loading;
                     }
                 });
             }

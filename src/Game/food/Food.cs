@@ -150,11 +150,12 @@ public sealed partial class Food : Behaviour
 
     public void SetScale(float foodScale) => ScaleVisualTo(foodScale, QuickTween);
 
+    /// <summary>Sets the visual's scale at once; a scale tween on its way is stopped, a turn or a fade goes on.</summary>
     public void SetScaleImmediate(float foodScale)
     {
         if (visual.OrNull() is { } picture)
         {
-            picture.Transform.StopTweens();
+            visualScale?.Stop();
             picture.Transform.LocalScale = new Vector3(foodScale);
         }
     }

@@ -94,14 +94,10 @@ public sealed partial class Food
         {
             return false;
         }
-        var controller = OwnDraggable?.DragController.OrNull();
-        if (controller is not null)
-        {
-            controller.Enabled = false;
-        }
+        bool held = HoldDragControlInFlight();
         Runtime.FindFirstActive<PrepStation>()?.FreeContentIfThisInstancePresent(this);
         inventory.FoodInstancePlaced(this);
-        if (controller is not null)
+        if (held)
         {
             OwnDraggable!.ElevateSortingLayerOrder();
         }
@@ -113,11 +109,7 @@ public sealed partial class Food
     /// <summary>Flies the item back to its shelf: its pantry parent, position, picture and sorting.</summary>
     public void ReturnToPantry()
     {
-        var controller = OwnDraggable?.DragController.OrNull();
-        if (controller is not null)
-        {
-            controller.Enabled = false;
-        }
+        HoldDragControlInFlight();
         Transform.SetParent(pantryParent);
         FlyToShelf();
         RestorePantryVisualAndSorting();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Nimbrel.DragControl;
 
 /// <summary>
 /// The item's tweens, made at their first use and played again after: its flights (each kind on its own
@@ -14,6 +15,9 @@ public sealed partial class Food
     private Tween<float>? visualFade;
     private Tween<Vector3>? visualScale;
     private Tween<Vector3>? visualTurn;
+
+    /// <summary>The drag controller a flight holds off until the item lands; null while none does.</summary>
+    private DragController? flightHold;
 
     /// <summary>Glides the item to a resting point (the station's anchor, a place on the plate).</summary>
     public void SettleAt(Vector3 position, float seconds) =>
@@ -53,20 +57,43 @@ public sealed partial class Food
         }
     }
 
+    /// <summary>
+    /// Takes the item's one hold on its drag controller for a flight (a flight started while another is on
+    /// its way takes none more); false when the item has no controller.
+    /// </summary>
+    private bool HoldDragControlInFlight()
+    {
+        if (OwnDraggable?.DragController.OrNull() is not { } controller)
+        {
+            return false;
+        }
+        if (flightHold is null)
+        {
+            flightHold = controller;
+            controller.AddHold();
+        }
+        return true;
+    }
+
     private void LandedInSlot()
     {
-        if (OwnDraggable?.DragController.OrNull() is { } controller)
+        if (ReleaseFlightHold())
         {
-            controller.Enabled = true;
             OwnDraggable.OrNull()?.RestoreSortingLayerOrder();
         }
     }
 
-    private void LandedOnShelf()
+    private void LandedOnShelf() => ReleaseFlightHold();
+
+    /// <summary>Gives back the hold a flight took; false when the item had none.</summary>
+    private bool ReleaseFlightHold()
     {
-        if (OwnDraggable?.DragController.OrNull() is { } controller)
+        if (flightHold is not { } controller)
         {
-            controller.Enabled = true;
+            return false;
         }
+        flightHold = null;
+        controller.OrNull()?.RemoveHold();
+        return true;
     }
 }

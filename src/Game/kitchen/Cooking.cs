@@ -65,9 +65,11 @@ public sealed class Cooking : Context
         state = newState;
     }
 
-    public void DisableDragControls() => SetDragControl(false);
+    /// <summary>Takes one hold on the drag control: nothing can be picked up until it is given back with <see cref="ReEnableDragControls"/>.</summary>
+    public void DisableDragControls() => dragController.OrNull()?.AddHold();
 
-    public void ReEnableDragControls() => SetDragControl(true);
+    /// <summary>Gives back one hold taken by <see cref="DisableDragControls"/>; drag control returns with the last hold.</summary>
+    public void ReEnableDragControls() => dragController.OrNull()?.RemoveHold();
 
     public void EnableEvaluateButton()
     {
@@ -192,13 +194,5 @@ public sealed class Cooking : Context
             ReEnableDragControls();
             uncovering?.Invoke();
         });
-    }
-
-    private void SetDragControl(bool enabled)
-    {
-        if (dragController.OrNull() is { } controller)
-        {
-            controller.Enabled = enabled;
-        }
     }
 }

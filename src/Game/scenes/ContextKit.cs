@@ -10,7 +10,7 @@ using Nimbrel.ScreenFader;
 /// with its child "Voice" (the effect and voice channels; it survives scene loads unless its field
 /// dontDestroyOnLoad is false), "Music" (the music player, made only when
 /// none survives from an earlier scene) and "Back" (the back key, which calls the context, or leaves the
-/// app when its field justExitTheApp is true).
+/// app when its field justExitTheApp is true, or justExitTheApp.phone on the phone profile).
 /// </summary>
 public static class ContextKit
 {
@@ -26,7 +26,8 @@ public static class ContextKit
         layout.Object(FaderName).Field<float>("duration"),
         layout.Object(MusicName).Field<float>("volume"),
         layout.Object(BackName).Fields.Get("justExitTheApp", false),
-        layout.Object(SoundName).Fields.Get("dontDestroyOnLoad", true));
+        layout.Object(SoundName).Fields.Get("dontDestroyOnLoad", true),
+        layout.Object(BackName).Fields.Get("justExitTheApp.phone", false));
 
     /// <summary>Adds <typeparamref name="T"/> to the named object with the game configuration and the fader; <paramref name="configure"/> sets its own fields.</summary>
     public static T AddContext<T>(SceneContent scene, ContextSettings settings, string objectName, Action<T> configure) where T : Context, new()
@@ -48,7 +49,7 @@ public static class ContextKit
         scene.Object(BackName).AddComponent<AndroidBackEvent>(b =>
         {
             b.escOnAnyPlatform = true;
-            b.justExitTheApp = settings.BackLeavesTheApp;
+            b.justExitTheApp = settings.BackLeavesTheApp || (PlayerApp.MobilePlatform && settings.BackLeavesTheAppOnPhone);
             b.onAndroidBackButtonDown.Add(context.AndroidBackButtonDown);
         });
         return context;

@@ -73,7 +73,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         AddInventory(scene, s, resources);
         foreach (var (item, definition, titleSize) in s.Foods)
         {
-            AddFood(scene, item, resources.Load<FoodSO>(definition), titleSize, s.PickupSortingOffset);
+            AddFood(scene, item, resources.Load<FoodSO>(definition), titleSize, s.PickupSortingOffset, s.FoodHidesCursor);
         }
         CookingTools.Wire(scene, s.Tools);
     }
@@ -150,7 +150,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         });
     }
 
-    private static void AddFood(SceneContent scene, string item, FoodSO? definition, Vector2 titleSize, int pickupOffset)
+    private static void AddFood(SceneContent scene, string item, FoodSO? definition, Vector2 titleSize, int pickupOffset, bool hidesCursor)
     {
         if (definition is null)
         {
@@ -170,6 +170,7 @@ public sealed class CookingSceneBuilder() : LayoutScene<CookingSettings>("2 Cook
         {
             d.spriteRenderer = visual;
             d.sortingLayerOrderPickupOffset = pickupOffset;
+            d.hideMouseCursor = hidesCursor;
         });
         var food = root.AddComponent<Food>(f =>
         {

@@ -11,6 +11,9 @@ public sealed record CookingSettings
     public required int DragLayer { get; init; }
     public required Rect DragArea { get; init; }
     public required int PickupSortingOffset { get; init; }
+
+    /// <summary>Whether a dragged food hides the system cursor, which would otherwise sit on its picture.</summary>
+    public required bool FoodHidesCursor { get; init; }
     public required IReadOnlyList<(string Item, string Definition, Vector2 TitleSize)> Foods { get; init; }
     public required string TimerRunning { get; init; }
     public required float FlamePunch { get; init; }
@@ -50,6 +53,7 @@ public sealed record CookingSettings
             DragLayer = drag.Field<int>("layer"),
             DragArea = new Rect(areaMin.X, areaMin.Y, areaSize.X, areaSize.Y),
             PickupSortingOffset = drag.Field<int>("pickupSortingOffset"),
+            FoodHidesCursor = drag.Field<bool>("foodHidesMouseCursor"),
             Foods = [.. layout.Objects.Where(o => o.Tag == PlayerApp.Tags.Food)
                 .Select(o => (o.Name, o.Field<string>("food"), layout.Object(o.Name + " Title").Field<Vector2>("worldSize")))],
             TimerRunning = layout.Object("Clock").Field<string>("timerRunning"),

@@ -119,17 +119,34 @@ public sealed class GatewaySample : Behaviour
         }
     }
 
-    /// <summary>Listens for the next result of the hub, shows it, and stops listening, as callers of the gateway do.</summary>
+    /// <summary>
+    /// Listens for the next result of the hub, shows it, and stops listening, as callers of the gateway do;
+    /// an answer that could not be read, which raises no result, is shown as such.
+    /// </summary>
     private void Once<THub, TType, TResponse>(string operation)
         where THub : EventHub<THub, TType, TResponse>, IEventHubKind, new()
         where TType : struct, Enum
     {
-        void Listener(TResponse response)
+        void Stop()
         {
             EventHub<THub, TType, TResponse>.RemoveEventListener(default, Listener);
+            GatewayUnreadableEvent.RemoveEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, Unreadable);
+        }
+        void Listener(TResponse response)
+        {
+            Stop();
             Show(operation, GatewayResultText.Describe(response), GatewayResultText.Describe(response, indented: true));
         }
+        void Unreadable(GatewayUnreadableEvent.Response response)
+        {
+            if (response.targetURI == operation)
+            {
+                Stop();
+                Show(operation, $"no answer could be read ({response.problem}).");
+            }
+        }
         EventHub<THub, TType, TResponse>.AddEventListener(default, Listener);
+        GatewayUnreadableEvent.AddEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, Unreadable);
     }
 
     private void Show(string operation, string text, string? onScreen = null)

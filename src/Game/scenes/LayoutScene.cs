@@ -37,6 +37,8 @@ public abstract class LayoutScene(string name) : ISceneBuilder
         Wire(SceneInstantiator.Build(runtime, layout));
     }
 
+    public void DiscardPrepared() => prepared = null;
+
     /// <summary>Adds the scene's components to the built objects and binds their callbacks.</summary>
     protected abstract void Wire(SceneContent scene);
 

@@ -4,6 +4,8 @@ using Hearth.UI;
 /// <summary>"4 Summary": the whole dish on the table, the three result rows, the spoken review and the replay button.</summary>
 public sealed class SummarySceneBuilder() : LayoutScene<SummarySceneBuilder.Settings>("4 Summary")
 {
+    private static readonly string[] Rows = ["Result 0", "Result 1", "Result 2"];
+
     protected override Settings Read(SceneLayout layout)
     {
         var summary = layout.Object("Summary");
@@ -11,12 +13,23 @@ public sealed class SummarySceneBuilder() : LayoutScene<SummarySceneBuilder.Sett
             ContextKit.Read(layout),
             summary.Field<float>("minQualityLevelToCommentWithVO"),
             summary.Field<string>("resultPopInAudio"),
-            summary.Field<int>("simulatedTasteLevel"));
+            summary.Field<int>("simulatedTasteLevel"),
+            [.. Rows.Select(r => new RowPop(layout.Object(r).Field<float>("popIn.startScale"), layout.Object(r).Field<float>("popIn.duration")))]);
     }
 
     protected override void Wire(SceneContent scene, Settings settings)
     {
         PlateTemplate.Wire(scene);
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            // Each row pops in as the summary switches it on.
+            var pop = settings.RowPops[i];
+            scene.Object(Rows[i]).AddComponent<PopInOnEnable>(p =>
+            {
+                p.startScale = pop.StartScale;
+                p.duration = pop.Duration;
+            });
+        }
         ContextKit.AddContext<Summary>(scene, settings.Context, "Summary", s =>
         {
             s.plateAnchor = scene.Object("Plate Anchor").Transform;
@@ -36,5 +49,8 @@ public sealed class SummarySceneBuilder() : LayoutScene<SummarySceneBuilder.Sett
         });
     }
 
-    public sealed record Settings(ContextSettings Context, float MinQualityLevelToComment, string ResultPopInAudio, int SimulatedTasteLevel);
+    public sealed record Settings(ContextSettings Context, float MinQualityLevelToComment, string ResultPopInAudio, int SimulatedTasteLevel, IReadOnlyList<RowPop> RowPops);
+
+    /// <summary>A result row's pop-in: the share of its size it starts from and the seconds it takes.</summary>
+    public sealed record RowPop(float StartScale, float Duration);
 }

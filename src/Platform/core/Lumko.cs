@@ -159,7 +159,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
             return;
         }
         applicationStarted = true;
-        if (ParseObject(config) is not { } parsed)
+        if (ParseObject(config) is null)
         {
             Trace.LogError("ApplicationStart: the configuration is not a valid JSON object; starting without REST services.", force: true);
             PlayJingle();
@@ -177,7 +177,7 @@ public sealed class Lumko : Behaviour, IExternalCallReceiver
         {
             restApi = restApiFactory.CreateWeb(applicationConfig.UUID, applicationConfig.switchTokenKey, config);
         }
-        Trace.Log($"ApplicationStart( {SecretMask.HideSecretsIn(parsed).ToJsonString(LogJson)} )");
+        Trace.Log($"ApplicationStart( {SecretMask.JsonForLog(config, LogJson)} )");
         PlayJingle();
     }
 

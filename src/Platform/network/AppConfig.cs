@@ -32,7 +32,7 @@ public sealed class AppConfig : ServiceBase
 
     private IEnumerator GetAppConfigCoroutine(string? token)
     {
-        var call = new GatewayCall<AppConfig_GetAppConfig.ResponseData>(AppConfig_GetAppConfig.TargetURI, AppConfig_GetAppConfig.Request(token), carriesSecret: true);
+        var call = new GatewayCall<AppConfig_GetAppConfig.ResponseData>(AppConfig_GetAppConfig.TargetURI, AppConfig_GetAppConfig.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -51,7 +51,7 @@ public sealed class AppConfig : ServiceBase
             }
             if (!TryReadLogged(data.player.logged, out bool logged))
             {
-                Log.Error("Gateway answer to 'getAppConfig' could not be read: its player's 'logged' is not a boolean.");
+                Unreadable(AppConfig_GetAppConfig.TargetURI, "its player's 'logged' is not a boolean");
                 yield break;
             }
             Fill(result, data, call.Body);

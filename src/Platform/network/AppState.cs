@@ -34,7 +34,7 @@ public sealed class AppState : ServiceBase
 
     private IEnumerator GetAppStatesCoroutine(string? token)
     {
-        var call = new GatewayCall<AppState_GetAppStates.ResponseData>(AppState_GetAppStates.TargetURI, AppState_GetAppStates.Request(token), carriesSecret: true);
+        var call = new GatewayCall<AppState_GetAppStates.ResponseData>(AppState_GetAppStates.TargetURI, AppState_GetAppStates.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -53,7 +53,7 @@ public sealed class AppState : ServiceBase
     private IEnumerator SaveAppStateCoroutine(int slotNumber, string? metaData, List<StateData> stateData, string? token)
     {
         var json = AppState_SaveAppState.Request(token, slotNumber, metaData, stateData);
-        var call = new GatewayCall<AppState_SaveAppState.ResponseData>(AppState_SaveAppState.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<AppState_SaveAppState.ResponseData>(AppState_SaveAppState.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -68,7 +68,7 @@ public sealed class AppState : ServiceBase
     private IEnumerator LoadAppStateCoroutine(int slotNumber, string? resourceName, string? token)
     {
         var json = AppState_LoadAppState.Request(token, slotNumber, resourceName);
-        var call = new GatewayCall<AppState_LoadAppState.ResponseData>(AppState_LoadAppState.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<AppState_LoadAppState.ResponseData>(AppState_LoadAppState.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -81,7 +81,7 @@ public sealed class AppState : ServiceBase
         {
             if (!TryDecode(call.Data!.state, out string? state))
             {
-                Log.Error("Gateway answer to 'loadAppState' could not be read: its state is not Base64.");
+                Unreadable(AppState_LoadAppState.TargetURI, "its state is not Base64");
                 yield break;
             }
             result.state = state;
@@ -92,7 +92,7 @@ public sealed class AppState : ServiceBase
     private IEnumerator RemoveAppStateCoroutine(int slotNumber, string? token)
     {
         var json = AppState_RemoveAppState.Request(token, slotNumber);
-        var call = new GatewayCall<AppState_RemoveAppState.ResponseData>(AppState_RemoveAppState.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<AppState_RemoveAppState.ResponseData>(AppState_RemoveAppState.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {

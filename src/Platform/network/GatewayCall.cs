@@ -4,14 +4,11 @@ namespace Orbelle.Network;
 /// One operation's trip to the gateway, filled in by <see cref="ServiceBase.Exchange{TData}"/>: how it
 /// ended, the HTTP code and error text, and, when it was answered, the answer's record and raw text.
 /// </summary>
-public sealed class GatewayCall<TData>(string targetURI, string requestJson, bool carriesSecret)
+public sealed class GatewayCall<TData>(string targetURI, string requestJson)
     where TData : class
 {
     public string TargetURI { get; } = targetURI;
     public string RequestJson { get; } = requestJson;
-
-    /// <summary>True when the request holds a token or a password, which plain HTTP may carry only to loopback.</summary>
-    public bool CarriesSecret { get; } = carriesSecret;
 
     public GatewayOutcome Outcome { get; internal set; } = GatewayOutcome.NetworkError;
     public long Code { get; internal set; }

@@ -28,6 +28,12 @@ public sealed record GatewaySettings(
     public const string Https = "https";
     public const string Http = "http";
 
+    /// <summary>
+    /// The absolute path of a certificate file (PEM or DER) that the client trusts besides the system's
+    /// roots, e.g. a development gateway's own; empty for none.
+    /// </summary>
+    public string TrustedCertificate { get; init; } = string.Empty;
+
     /// <summary>A gateway on this machine: plain HTTP to 127.0.0.1 at <paramref name="port"/>, labels empty.</summary>
     public GatewaySettings AtLoopback(int port) => this with
     {
@@ -52,5 +58,6 @@ public sealed record GatewaySettings(
     /// <summary>Every setting but the signature constant, which is shown masked.</summary>
     public override string ToString() =>
         $"GatewaySettings {{ Scheme = {Scheme}, Domain = {Domain}, ProductionLabel = {ProductionLabel}, TestLabel = {TestLabel}, " +
-        $"Port = {Port.ToString(CultureInfo.InvariantCulture)}, TimeoutSeconds = {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)}, SignatureConstant = {SecretMask.Mark} }}";
+        $"Port = {Port.ToString(CultureInfo.InvariantCulture)}, TimeoutSeconds = {TimeoutSeconds.ToString(CultureInfo.InvariantCulture)}, " +
+        $"TrustedCertificate = {TrustedCertificate}, SignatureConstant = {SecretMask.Mark} }}";
 }

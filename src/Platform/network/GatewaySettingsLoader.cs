@@ -23,6 +23,7 @@ public static partial class GatewaySettingsLoader
     public const string TestLabelKey = "gatewayTestLabel";
     public const string PortKey = "gatewayPort";
     public const string TimeoutSecondsKey = "gatewayTimeoutSeconds";
+    public const string TrustedCertificateKey = "gatewayTrustedCertificate";
     public const string SignatureConstantName = "gatewaySignatureConstant";
 
     private const string Prefix = "gateway";
@@ -139,6 +140,17 @@ public static partial class GatewaySettingsLoader
                 Wrong(TimeoutSecondsKey, "must be a number of seconds above 0 and at most 600");
             }
         }
+        if (Value(TrustedCertificateKey) is { } certificate)
+        {
+            if (certificate.Length == 0 || Path.IsPathFullyQualified(certificate))
+            {
+                current = current with { TrustedCertificate = certificate };
+            }
+            else
+            {
+                Wrong(TrustedCertificateKey, "must be empty or the absolute path of a certificate file");
+            }
+        }
         return current;
     }
 
@@ -149,6 +161,7 @@ public static partial class GatewaySettingsLoader
         ProductionLabelKey => settings.ProductionLabel,
         TestLabelKey => settings.TestLabel,
         PortKey => settings.Port.ToString(CultureInfo.InvariantCulture),
+        TrustedCertificateKey => settings.TrustedCertificate,
         _ => settings.TimeoutSeconds.ToString(CultureInfo.InvariantCulture),
     };
 

@@ -36,7 +36,7 @@ public sealed class Metric : ServiceBase
 
     private IEnumerator GetCounterCoroutine(string? key, string? token)
     {
-        var call = new GatewayCall<Metric_GetCounter.ResponseData>(Metric_GetCounter.TargetURI, Metric_GetCounter.Request(token, key), carriesSecret: true);
+        var call = new GatewayCall<Metric_GetCounter.ResponseData>(Metric_GetCounter.TargetURI, Metric_GetCounter.Request(token, key));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -56,7 +56,7 @@ public sealed class Metric : ServiceBase
     private IEnumerator IncrementCounterCoroutine(string? key, int increment, int signature, string? token)
     {
         var json = Metric_IncrementCounter.Request(key, increment, signature, token);
-        var call = new GatewayCall<Metric_IncrementCounter.ResponseData>(Metric_IncrementCounter.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Metric_IncrementCounter.ResponseData>(Metric_IncrementCounter.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {

@@ -14,7 +14,7 @@ public sealed class Ranking : ServiceBase
 
     private IEnumerator GetRankingCoroutine(string? token)
     {
-        var call = new GatewayCall<Ranking_GetRanking.ResponseData>(Ranking_GetRanking.TargetURI, Ranking_GetRanking.Request(token), carriesSecret: true);
+        var call = new GatewayCall<Ranking_GetRanking.ResponseData>(Ranking_GetRanking.TargetURI, Ranking_GetRanking.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -29,7 +29,7 @@ public sealed class Ranking : ServiceBase
     private IEnumerator SaveRankCoroutine(int slotNumber, int score, string? token)
     {
         var json = Ranking_SaveRank.Request(token, slotNumber, score);
-        var call = new GatewayCall<Ranking_SaveRank.ResponseData>(Ranking_SaveRank.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Ranking_SaveRank.ResponseData>(Ranking_SaveRank.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {

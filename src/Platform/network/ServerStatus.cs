@@ -13,7 +13,7 @@ public sealed class ServerStatus : ServiceBase
     private IEnumerator GetServerStatusCoroutine(string? token)
     {
         var json = ServerStatus_GetServerStatus.Request(token);
-        var call = new GatewayCall<ServerStatus_GetServerStatus.ResponseData>(ServerStatus_GetServerStatus.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<ServerStatus_GetServerStatus.ResponseData>(ServerStatus_GetServerStatus.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -23,7 +23,10 @@ public sealed class ServerStatus : ServiceBase
         var (kind, status) = Classify(call, answer == ErrorStatus, answer);
         var result = new ServerStatus_GetServerStatusEvent.Response
         {
-            eventStatus = (ServerStatus_GetServerStatusEvent.Status)kind, status = status, code = call.Code, error = call.Error,
+            eventStatus = (ServerStatus_GetServerStatusEvent.Status)kind,
+            status = status,
+            code = call.Code,
+            error = call.Error,
         };
         if (result.eventStatus == ServerStatus_GetServerStatusEvent.Status.Ok)
         {

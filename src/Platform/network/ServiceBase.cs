@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Hearth;
 using Orbelle.Core;
+using Orbelle.Network.Events;
 using Orbelle.Tools;
 
 namespace Orbelle.Network;
@@ -55,32 +56,46 @@ public abstract class ServiceBase : Behaviour
             Log.Error($"Gateway: {call.Error}");
             yield break;
         }
-        if (call.CarriesSecret && url.Scheme == Uri.UriSchemeHttp && !GatewayHttp.IsLoopback(url))
+        // Every operation carries a token or a password, or returns a token (createToken).
+        if (url.Scheme == Uri.UriSchemeHttp && !GatewayHttp.IsLoopback(url))
         {
-            call.Error = $"Refused to send '{call.TargetURI}' over plain HTTP to {url.Authority}: it carries a token or a password, and only a loopback gateway may use HTTP.";
+            call.Error = $"Refused to send '{call.TargetURI}' over plain HTTP to {url.Authority}: it carries or returns a token or a password, and only a loopback gateway may use HTTP.";
             Log.Error($"Gateway: {call.Error} Set the gateway scheme to https.");
             call.Readable = true;
             yield break;
         }
-        var sending = GatewayHttp.SendAsync(Request(url, call.RequestJson), TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds));
+        var request = Request(url, call.RequestJson);
+        var timeout = TimeSpan.FromSeconds(RestAPI.Gateway.TimeoutSeconds);
+        string trusted = RestAPI.Gateway.TrustedCertificate;
+        var sending = Task.Run(() => SendAndReadAsync<TData>(request, timeout, trusted));
         yield return Wait.ForTask(sending);
-        var exchange = sending.IsCompletedSuccessfully ? sending.Result : HttpExchange.NoAnswer(sending.Exception?.GetBaseException().Message ?? "The request was cancelled.");
+        var (exchange, data, problem) = sending.IsCompletedSuccessfully
+            ? sending.Result
+            : (HttpExchange.NoAnswer(sending.Exception?.GetBaseException().Message ?? "The request was cancelled."), null, string.Empty);
         call.Outcome = exchange.Outcome;
         call.Code = exchange.Code;
         call.Error = exchange.Error;
         call.Body = exchange.Body;
-        if (exchange.Outcome != GatewayOutcome.Answered)
+        if (exchange.Outcome == GatewayOutcome.Answered && data is null)
         {
-            call.Readable = true;
-            yield break;
-        }
-        if (!GatewayEnvelope.TryReadFirst<TData>(exchange.Body ?? string.Empty, out var data, out string problem))
-        {
-            Log.Error($"Gateway answer to '{call.TargetURI}' could not be read: {problem}.");
+            Unreadable(call.TargetURI, problem);
             yield break;
         }
         call.Data = data;
         call.Readable = true;
+    }
+
+    /// <summary>Sends the request and reads the answer's record, both off the main thread, so a large answer costs a frame nothing.</summary>
+    private static async Task<(HttpExchange Exchange, TData? Data, string Problem)> SendAndReadAsync<TData>(HttpRequestMessage request, TimeSpan timeout, string trustedCertificate)
+        where TData : class
+    {
+        var exchange = await GatewayHttp.SendAsync(request, timeout, trustedCertificate).ConfigureAwait(false);
+        if (exchange.Outcome != GatewayOutcome.Answered)
+        {
+            return (exchange, null, string.Empty);
+        }
+        GatewayEnvelope.TryReadFirst<TData>(exchange.Body ?? string.Empty, out var data, out string problem);
+        return (exchange, data, problem);
     }
 
     /// <summary>
@@ -95,6 +110,13 @@ public abstract class ServiceBase : Behaviour
             GatewayOutcome.HttpError => (3, HttpErrorText),
             _ => (answerIsError ? 1 : 0, answerStatus),
         };
+
+    /// <summary>Ends a call whose answer could not be read: logs the error and tells <see cref="GatewayUnreadableEvent"/>; no result is raised.</summary>
+    protected static void Unreadable(string targetURI, string problem)
+    {
+        Log.Error($"Gateway answer to '{targetURI}' could not be read: {problem}.");
+        GatewayUnreadableEvent.InvokeEvent(GatewayUnreadableEvent.Type.AnswerUnreadable, new GatewayUnreadableEvent.Response { targetURI = targetURI, problem = problem });
+    }
 
     /// <summary>Starts <paramref name="routine"/> when the master switch is on.</summary>
     protected void Begin(IEnumerator routine)

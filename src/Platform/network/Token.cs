@@ -43,7 +43,7 @@ public sealed class Token : ServiceBase
 
     private IEnumerator CreateTokenCoroutine(string? uuid)
     {
-        var call = new GatewayCall<Token_CreateToken.ResponseData>(Token_CreateToken.TargetURI, Token_CreateToken.Request(uuid), carriesSecret: false);
+        var call = new GatewayCall<Token_CreateToken.ResponseData>(Token_CreateToken.TargetURI, Token_CreateToken.Request(uuid));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -68,7 +68,7 @@ public sealed class Token : ServiceBase
 
     private IEnumerator GetStatusCoroutine(string? token)
     {
-        var call = new GatewayCall<Token_GetStatus.ResponseData>(Token_GetStatus.TargetURI, Token_GetStatus.Request(token), carriesSecret: true);
+        var call = new GatewayCall<Token_GetStatus.ResponseData>(Token_GetStatus.TargetURI, Token_GetStatus.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -86,7 +86,7 @@ public sealed class Token : ServiceBase
 
     private IEnumerator KillTokenCoroutine(string? token)
     {
-        var call = new GatewayCall<Token_KillToken.ResponseData>(Token_KillToken.TargetURI, Token_KillToken.Request(token), carriesSecret: true);
+        var call = new GatewayCall<Token_KillToken.ResponseData>(Token_KillToken.TargetURI, Token_KillToken.Request(token));
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -105,7 +105,7 @@ public sealed class Token : ServiceBase
     private IEnumerator LoginCoroutine(Credentials credentials, string? token, bool loginOnWeb)
     {
         var json = Token_Login.Request(token, credentials.user, credentials.password, loginOnWeb);
-        var call = new GatewayCall<Token_Login.ResponseData>(Token_Login.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Token_Login.ResponseData>(Token_Login.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -123,7 +123,7 @@ public sealed class Token : ServiceBase
     private IEnumerator CreateSwitchUserTokenCoroutine(int secret, string? token)
     {
         var json = Token_CreateSwitchUserToken.Request(token, secret);
-        var call = new GatewayCall<Token_CreateSwitchUserToken.ResponseData>(Token_CreateSwitchUserToken.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Token_CreateSwitchUserToken.ResponseData>(Token_CreateSwitchUserToken.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -146,7 +146,7 @@ public sealed class Token : ServiceBase
     private IEnumerator ApplySwitchUserTokenCoroutine(int clientIdHash, string? switchUserToken, string? token)
     {
         var json = Token_ApplySwitchUserToken.Request(token, switchUserToken, clientIdHash);
-        var call = new GatewayCall<Token_ApplySwitchUserToken.ResponseData>(Token_ApplySwitchUserToken.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Token_ApplySwitchUserToken.ResponseData>(Token_ApplySwitchUserToken.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {
@@ -165,7 +165,7 @@ public sealed class Token : ServiceBase
     private IEnumerator UpdateSwitchUserTokensCoroutine(int clientIdHash, List<string?>? switchUserTokens, string? token)
     {
         var json = Token_UpdateSwitchUserTokens.Request(token, clientIdHash, switchUserTokens);
-        var call = new GatewayCall<Token_UpdateSwitchUserTokens.ResponseData>(Token_UpdateSwitchUserTokens.TargetURI, json, carriesSecret: true);
+        var call = new GatewayCall<Token_UpdateSwitchUserTokens.ResponseData>(Token_UpdateSwitchUserTokens.TargetURI, json);
         yield return Exchange(call);
         if (!call.Readable)
         {

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Hearth;
 using Orbelle.Core;
 using Orbelle.Network;
@@ -23,6 +21,7 @@ public sealed class Services
     private readonly string keyUserSwitchToken;
     private Scenario scenario;
     private Credentials? credentials;
+    private (string TargetURI, Action GiveUp)? awaited;
 
     public Services()
     {
@@ -110,6 +109,11 @@ public sealed class Services
             return;
         }
         Token_CreateSwitchUserTokenEvent.AddEventListener(Token_CreateSwitchUserTokenEvent.Type.CreateSwitchUserToken, CreateSwitchUserTokenHandler);
+        Await(Token_CreateSwitchUserToken.TargetURI, () =>
+        {
+            Token_CreateSwitchUserTokenEvent.RemoveEventListener(Token_CreateSwitchUserTokenEvent.Type.CreateSwitchUserToken, CreateSwitchUserTokenHandler);
+            Fail(SignInFailure.Unreadable);
+        });
         service.CreateSwitchUserToken(secret, token);
     }
 
@@ -123,6 +127,11 @@ public sealed class Services
             return;
         }
         Token_UpdateSwitchUserTokensEvent.AddEventListener(Token_UpdateSwitchUserTokensEvent.Type.UpdateSwitchUserTokens, UpdateSwitchUserTokensHandler);
+        Await(Token_UpdateSwitchUserTokens.TargetURI, () =>
+        {
+            Token_UpdateSwitchUserTokensEvent.RemoveEventListener(Token_UpdateSwitchUserTokensEvent.Type.UpdateSwitchUserTokens, UpdateSwitchUserTokensHandler);
+            Fail(SignInFailure.Unreadable);
+        });
         service.UpdateSwitchUserToken(clientIdHash, switchUserTokens, token);
     }
 
@@ -134,6 +143,11 @@ public sealed class Services
             return;
         }
         Token_ApplySwitchUserTokenEvent.AddEventListener(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken, ApplySwitchUserTokenHandler);
+        Await(Token_ApplySwitchUserToken.TargetURI, () =>
+        {
+            Token_ApplySwitchUserTokenEvent.RemoveEventListener(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken, ApplySwitchUserTokenHandler);
+            Fail(SignInFailure.Unreadable);
+        });
         service.ApplySwitchUserToken(clientIdHash, switchUserToken, token);
     }
 
@@ -146,6 +160,11 @@ public sealed class Services
             return;
         }
         AppConfig_GetAppConfigEvent.AddEventListener(AppConfig_GetAppConfigEvent.Type.GetAppConfig, GetAppConfigHandler);
+        Await(AppConfig_GetAppConfig.TargetURI, () =>
+        {
+            AppConfig_GetAppConfigEvent.RemoveEventListener(AppConfig_GetAppConfigEvent.Type.GetAppConfig, GetAppConfigHandler);
+            AppConfigOutcome(ok: false, SignInFailure.Unreadable);
+        });
         service.GetAppConfig(token);
     }
 
@@ -171,6 +190,11 @@ public sealed class Services
             return;
         }
         Token_CreateTokenEvent.AddEventListener(Token_CreateTokenEvent.Type.CreateToken, CreateTokenHandler);
+        Await(Token_CreateToken.TargetURI, () =>
+        {
+            Token_CreateTokenEvent.RemoveEventListener(Token_CreateTokenEvent.Type.CreateToken, CreateTokenHandler);
+            CreateTokenFailed(SignInFailure.Unreadable);
+        });
         service.CreateToken(RestAPI.UUID);
     }
 
@@ -182,6 +206,12 @@ public sealed class Services
             return;
         }
         Token_LoginEvent.AddEventListener(Token_LoginEvent.Type.Login, LoginHandler);
+        Await(Token_Login.TargetURI, () =>
+        {
+            Token_LoginEvent.RemoveEventListener(Token_LoginEvent.Type.Login, LoginHandler);
+            RestAPI.Token = null;
+            Fail(SignInFailure.Unreadable);
+        });
         service.Login(credentials, token, true);
     }
 
@@ -189,22 +219,33 @@ public sealed class Services
     {
         Log.Info($"Token CreateTokenHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, token: {SecretMask.Hidden(response.token)}, code: {Code(response.code)}, error: {response.error}");
         Token_CreateTokenEvent.RemoveEventListener(Token_CreateTokenEvent.Type.CreateToken, CreateTokenHandler);
+        Answered();
+        if (!response.IsOk)
+        {
+            CreateTokenFailed(FailureOf(response.eventStatus));
+        }
+        else if (scenario == Scenario.MobileAuto)
+        {
+            UpdateSwitchUserTokens(RestAPI.SwitchTokenKey, [RestAPI.SwitchUserToken], RestAPI.Token);
+        }
+        else if (scenario == Scenario.MobileForm)
+        {
+            Login(credentials ?? new Credentials(), RestAPI.Token);
+        }
+    }
+
+    private void CreateTokenFailed(SignInFailure failure)
+    {
         switch (scenario)
         {
-            case Scenario.MobileAuto when !response.IsOk:
+            case Scenario.MobileAuto:
                 // The stored token stays: it may be fine once the gateway can be reached again.
-                LastFailure = FailureOf(response.eventStatus);
+                LastFailure = failure;
                 scenario = Scenario.MobileForm;
                 Options.Instance?.Ready();
                 break;
-            case Scenario.MobileAuto:
-                UpdateSwitchUserTokens(RestAPI.SwitchTokenKey, [RestAPI.SwitchUserToken], RestAPI.Token);
-                break;
-            case Scenario.MobileForm when !response.IsOk:
-                Fail(FailureOf(response.eventStatus));
-                break;
             case Scenario.MobileForm:
-                Login(credentials ?? new Credentials(), RestAPI.Token);
+                Fail(failure);
                 break;
         }
     }
@@ -213,6 +254,7 @@ public sealed class Services
     {
         Log.Info($"Token LoginHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, status: {response.status}, code: {Code(response.code)}, error: {response.error}");
         Token_LoginEvent.RemoveEventListener(Token_LoginEvent.Type.Login, LoginHandler);
+        Answered();
         if (!response.IsOk)
         {
             RestAPI.Token = null;
@@ -235,6 +277,7 @@ public sealed class Services
         bool? firstValid = response.switchUserTokensValid is [var first, ..] ? first : null;
         Log.Info($"Token UpdateSwitchUserTokenHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, switchUserTokenValid: {firstValid}, code: {Code(response.code)}, error: {response.error}");
         Token_UpdateSwitchUserTokensEvent.RemoveEventListener(Token_UpdateSwitchUserTokensEvent.Type.UpdateSwitchUserTokens, UpdateSwitchUserTokensHandler);
+        Answered();
         if (response.IsOk && firstValid == true)
         {
             ApplySwitchUserToken(RestAPI.SwitchTokenKey, RestAPI.SwitchUserToken, RestAPI.Token);
@@ -248,6 +291,7 @@ public sealed class Services
     {
         Log.Info($"Token CreateSwitchUserTokenHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, switchUserToken: {SecretMask.Hidden(response.switchUserToken)}, code: {Code(response.code)}, error: {response.error}");
         Token_CreateSwitchUserTokenEvent.RemoveEventListener(Token_CreateSwitchUserTokenEvent.Type.CreateSwitchUserToken, CreateSwitchUserTokenHandler);
+        Answered();
         SwitchUserTokenOutcome(response.IsOk, response.eventStatus);
     }
 
@@ -255,6 +299,7 @@ public sealed class Services
     {
         Log.Info($"Token ApplySwitchUserTokenHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, code: {Code(response.code)}, error: {response.error}");
         Token_ApplySwitchUserTokenEvent.RemoveEventListener(Token_ApplySwitchUserTokenEvent.Type.ApplySwitchUserToken, ApplySwitchUserTokenHandler);
+        Answered();
         SwitchUserTokenOutcome(response.IsOk, response.eventStatus);
     }
 
@@ -275,14 +320,49 @@ public sealed class Services
     {
         Log.Info($"AppConfig: GetAppConfigHandler eventStatus: {ColorIt(response.eventStatus.ToString())}, playerLogged: {response.playerLogged}, playerName: {response.playerName}, code: {Code(response.code)}, error: {response.error}, \nconfig: {MaskedConfig(response.config)}");
         AppConfig_GetAppConfigEvent.RemoveEventListener(AppConfig_GetAppConfigEvent.Type.GetAppConfig, GetAppConfigHandler);
-        if (response.IsOk || scenario == Scenario.MobileForm)
+        Answered();
+        AppConfigOutcome(response.IsOk, FailureOf(response.eventStatus));
+    }
+
+    /// <summary>After the configuration: signed in, or, only in the automatic sign-in, failed (the form's login itself already succeeded).</summary>
+    private void AppConfigOutcome(bool ok, SignInFailure failure)
+    {
+        if (ok || scenario == Scenario.MobileForm)
         {
             Succeed();
         }
         else if (scenario == Scenario.MobileAuto)
         {
-            Fail(FailureOf(response.eventStatus));
+            Fail(failure);
         }
+    }
+
+    /// <summary>
+    /// Waits for the answer to <paramref name="targetURI"/> also on <see cref="GatewayUnreadableEvent"/>: when
+    /// the answer cannot be read no result comes, and <paramref name="giveUp"/> ends the step instead.
+    /// </summary>
+    private void Await(string targetURI, Action giveUp)
+    {
+        awaited = (targetURI, giveUp);
+        GatewayUnreadableEvent.AddEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, UnreadableHandler);
+    }
+
+    /// <summary>The awaited result came: stop waiting for an unreadable answer.</summary>
+    private void Answered()
+    {
+        awaited = null;
+        GatewayUnreadableEvent.RemoveEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, UnreadableHandler);
+    }
+
+    private void UnreadableHandler(GatewayUnreadableEvent.Response response)
+    {
+        if (awaited is not { } step || step.TargetURI != response.targetURI)
+        {
+            return;
+        }
+        Log.Info($"Services UnreadableHandler: the answer to {response.targetURI} could not be read");
+        Answered();
+        step.GiveUp();
     }
 
     private void DeleteLocalSwitchUserToken()
@@ -364,21 +444,7 @@ public sealed class Services
 
     private static string Code(long code) => code.ToString(CultureInfo.InvariantCulture);
 
-    private static string MaskedConfig(string? config)
-    {
-        if (string.IsNullOrEmpty(config))
-        {
-            return string.Empty;
-        }
-        try
-        {
-            return JsonNode.Parse(config) is { } node ? SecretMask.HideSecretsIn(node).ToJsonString() : string.Empty;
-        }
-        catch (JsonException)
-        {
-            return SecretMask.InText(config);
-        }
-    }
+    private static string MaskedConfig(string? config) => string.IsNullOrEmpty(config) ? string.Empty : SecretMask.JsonForLog(config);
 
     private static string ColorIt(string text) => text switch
     {

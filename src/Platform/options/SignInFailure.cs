@@ -14,6 +14,9 @@ public enum SignInFailure
     /// <summary>The gateway answered with an HTTP error.</summary>
     HttpError,
 
+    /// <summary>An answer came but could not be read.</summary>
+    Unreadable,
+
     /// <summary>The app runs without REST services, so nothing could be sent.</summary>
     NoService,
 }

@@ -220,6 +220,7 @@ public sealed class User : Behaviour
         {
             SignInFailure.NetworkError => "Server není dostupný. Zkontrolujte připojení.",
             SignInFailure.HttpError => "Server teď neodpovídá. Zkuste to později.",
+            SignInFailure.Unreadable => "Odpověď serveru nešla přečíst.",
             SignInFailure.NoService => "Přihlášení v této verzi není k dispozici.",
             _ => "Jméno nebo heslo nesouhlasí.",
         };

@@ -1,5 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
+using Hearth;
 
 namespace Orbelle.Tools;
 
@@ -8,16 +10,19 @@ namespace Orbelle.Tools;
 /// its name (a key or parameter that names a token, password, secret, key, ticket, authorization or
 /// credentials) and by its shape (the user part and the query of a URL, the values of a query string).
 /// </summary>
-public static partial class SecretMask
+public static class SecretMask
 {
     /// <summary>The fixed mark shown instead of a secret.</summary>
     public const string Mark = "***";
+
+    /// <summary>The most characters of a text from outside that a log line shows; the rest is cut before masking.</summary>
+    public const int LogLength = 4096;
 
     /// <summary><see cref="Mark"/> for any non-empty secret; the empty text for null or empty, so absence stays visible.</summary>
     public static string Hidden(string? secret) => string.IsNullOrEmpty(secret) ? string.Empty : Mark;
 
     /// <summary>True for a key or parameter name that names a secret ("token", "userPassword", "api_key", "Authorization").</summary>
-    public static bool IsSecretName(string name) => SecretName().IsMatch(name);
+    public static bool IsSecretName(string name) => SecretText.NamesSecret(name);
 
     /// <summary>
     /// Masks, in place, every value under a secret name at any depth (whatever its type), and the secret
@@ -60,16 +65,48 @@ public static partial class SecretMask
     /// <summary>
     /// The text with its secret shapes masked: the user part and every query value of each URL, each
     /// value of a text that is a query string ("token=…&amp;user=…"), and each "name=value" or
-    /// "name: value" whose name is a secret name.
+    /// "name: value" (also a JSON key and its value) whose name is a secret name. Takes time in
+    /// proportion to the text's length.
     /// </summary>
-    public static string InText(string text)
+    public static string InText(string text) =>
+        SecretText.IsQueryString(text) ? SecretText.MaskQuery(text) : SecretText.MaskNamedValues(SecretText.MaskUrls(text));
+
+    /// <summary>
+    /// A text from outside (an answer, a page call) for a log line: cut to <see cref="LogLength"/>
+    /// characters, the cut told, and only then masked as <see cref="InText"/> does.
+    /// </summary>
+    public static string ForLog(string text)
     {
-        if (QueryString().IsMatch(text))
+        if (text.Length <= LogLength)
         {
-            return MaskQuery(text);
+            return InText(text);
         }
-        string masked = Url().Replace(text, m => MaskUrl(m.Value));
-        return NamedValue().Replace(masked, m => $"{m.Groups["name"].Value}{m.Groups["sep"].Value}{Mark}");
+        int kept = char.IsHighSurrogate(text[LogLength - 1]) ? LogLength - 1 : LogLength;
+        string more = (text.Length - kept).ToString(CultureInfo.InvariantCulture);
+        return $"{InText(text[..kept])}… ({more} more characters)";
+    }
+
+    /// <summary>
+    /// A JSON text from outside for a log line, compact: read and masked as <see cref="HideSecretsIn"/>
+    /// does when it is at most <see cref="LogLength"/> characters of JSON, else as <see cref="ForLog"/>.
+    /// </summary>
+    public static string JsonForLog(string json, JsonSerializerOptions? options = null)
+    {
+        if (json.Length <= LogLength)
+        {
+            try
+            {
+                if (JsonNode.Parse(json, documentOptions: JsonInput.Message) is { } node)
+                {
+                    return HideSecretsIn(node).ToJsonString(options);
+                }
+            }
+            catch (JsonException)
+            {
+                // not JSON: masked as a text below
+            }
+        }
+        return ForLog(json);
     }
 
     /// <summary>Masks a child in place; for a text that must change, returns the replacement instead.</summary>
@@ -83,34 +120,4 @@ public static partial class SecretMask
         HideSecretsIn(value);
         return null;
     }
-
-    private static string MaskUrl(string url)
-    {
-        var match = UrlParts().Match(url);
-        string user = match.Groups["user"].Success ? $"{Mark}@" : string.Empty;
-        string query = match.Groups["query"].Success ? "?" + MaskQuery(match.Groups["query"].Value) : string.Empty;
-        string fragment = match.Groups["fragment"].Success ? $"#{Mark}" : string.Empty;
-        return $"{match.Groups["scheme"].Value}{user}{match.Groups["rest"].Value}{query}{fragment}";
-    }
-
-    private static string MaskQuery(string query) =>
-        QueryValue().Replace(query, m => m.Groups["value"].Length == 0 ? m.Value : $"{m.Groups["name"].Value}={Mark}");
-
-    [GeneratedRegex("token|secret|key|pwd|pass|auth|ticket|credential|cookie|signature|session", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex SecretName();
-
-    [GeneratedRegex(@"^\??[^\s=&?#]+=[^\s&]*(&[^\s=&]+=[^\s&]*)*$", RegexOptions.CultureInvariant)]
-    private static partial Regex QueryString();
-
-    [GeneratedRegex(@"\b[A-Za-z][A-Za-z0-9+.\-]*://[^\s""'<>]+", RegexOptions.CultureInvariant)]
-    private static partial Regex Url();
-
-    [GeneratedRegex(@"^(?<scheme>[^:]+://)((?<user>[^/?#@]*)@)?(?<rest>[^?#]*)(\?(?<query>[^#]*))?(#(?<fragment>.*))?$", RegexOptions.CultureInvariant)]
-    private static partial Regex UrlParts();
-
-    [GeneratedRegex(@"(?<name>[^\s=&?#]+)=(?<value>[^&#]*)", RegexOptions.CultureInvariant)]
-    private static partial Regex QueryValue();
-
-    [GeneratedRegex(@"(?<name>[\w\-]*(token|secret|key|pwd|pass|auth|ticket|credential|cookie|signature|session)[\w\-]*)(?<sep>\s*[=:]\s*)(?!\*\*\*)[^\s&,;""']+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex NamedValue();
 }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Hearth.Tests.Rendering;
 
 public sealed class DrawingCacheTests : IDisposable
@@ -32,14 +34,21 @@ public sealed class DrawingCacheTests : IDisposable
         var parsed = SvgPicture.Load(path, cache)!;
         var unrecorded = SvgPicture.Load(path)!;
         Assert.Equal(unrecorded.TextureFor(2f).GetPixels32(), parsed.TextureFor(2f).GetPixels32());
-        var recording = Assert.Single(Recordings(cache.Folder));
+        Assert.Single(Recordings(cache.Folder));
 
-        // Put another drawing's recording in its place: a later load must draw that one, not parse the SVG.
-        var other = new DrawingCache(Path.Combine(folder, "other"));
-        SvgPicture.Load(Svg("red", "#ff0000"), other)!.Prepare();
-        File.Copy(Assert.Single(Recordings(other.Folder)), recording, overwrite: true);
+        // Record another drawing for these very bytes: a later load must play that one back, not parse the SVG.
+        using var red = SKPicture.Deserialize(SKData.CreateCopy(File.ReadAllBytes(Record(Svg("red", "#ff0000"))).AsSpan(32)));
+        cache.Write(File.ReadAllBytes(path), red);
 
         Assert.Equal((255, 0, 0), Backdrop(SvgPicture.Load(path, cache)!));
+    }
+
+    /// <summary>The recording of the picture at <paramref name="svg"/>, made in a cache of its own.</summary>
+    private string Record(string svg)
+    {
+        var cache = new DrawingCache(Path.Combine(folder, "own-" + Path.GetFileName(svg)));
+        SvgPicture.Load(svg, cache)!.Prepare();
+        return Assert.Single(Recordings(cache.Folder));
     }
 
     public static TheoryData<string, Action<string, string>> Spoilt => new()
@@ -47,6 +56,8 @@ public sealed class DrawingCacheTests : IDisposable
         { "a recording of garbage", (recording, _) => File.WriteAllBytes(recording, [1, 2, 3, 4, 5, 6, 7, 8]) },
         { "an empty recording", (recording, _) => File.WriteAllBytes(recording, []) },
         { "the svg edited since", (_, svg) => File.WriteAllText(svg, File.ReadAllText(svg).Replace("#0000ff", "#00ff00", StringComparison.Ordinal)) },
+        { "another picture's recording copied over it", (recording, svg) => File.Copy(RecordingOf(svg, "#ff0000"), recording, overwrite: true) },
+        { "a link to another picture's recording", (recording, svg) => Relink(recording, RecordingOf(svg, "#ff0000")) },
     };
 
     [Theory]
@@ -61,6 +72,41 @@ public sealed class DrawingCacheTests : IDisposable
 
         Assert.True(expected == Backdrop(SvgPicture.Load(path, cache)!), spoilt);
         Assert.True(expected == Backdrop(SvgPicture.Load(path, cache)!), $"{spoilt}: played back afterwards");
+    }
+
+    /// <summary>A recording of a picture like <paramref name="svg"/> in <paramref name="fill"/>, made beside it.</summary>
+    private static string RecordingOf(string svg, string fill)
+    {
+        var other = Path.Combine(Path.GetDirectoryName(svg)!, "other");
+        var path = Path.Combine(other, "picture.svg");
+        Directory.CreateDirectory(other);
+        File.WriteAllText(path, File.ReadAllText(svg).Replace("#0000ff", fill, StringComparison.Ordinal));
+        var cache = new DrawingCache(Path.Combine(other, "cache"));
+        SvgPicture.Load(path, cache)!.Prepare();
+        return Directory.GetFiles(cache.Folder, "*.skp").Single();
+    }
+
+    private static void Relink(string link, string target)
+    {
+        File.Delete(link);
+        File.CreateSymbolicLink(link, target);
+    }
+
+    [Fact]
+    public void A_linked_cache_folder_is_neither_read_nor_written()
+    {
+        var outside = Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName;
+        var linked = Path.Combine(folder, "linked");
+        Directory.CreateSymbolicLink(linked, outside);
+        var path = Svg("blue", "#0000ff");
+        File.Copy(RecordingOf(path, "#ff0000"), Path.Combine(outside, Path.GetFileName(Record(path))));
+        using var log = Log.Capture();
+
+        var cache = new DrawingCache(linked);
+
+        Assert.Equal((0, 0, 255), Backdrop(SvgPicture.Load(path, cache)!));
+        Assert.Single(Directory.GetFiles(outside));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("symbolic link", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public class LayoutFieldsTests
         ["slots"] = LayoutValue.ListOf([LayoutValue.ListOf([LayoutValue.Of(0), LayoutValue.Of(1)]), LayoutValue.ListOf([LayoutValue.Of(2), LayoutValue.Of(3)])]),
         ["mixed"] = LayoutValue.ListOf([LayoutValue.Of(1), LayoutValue.Of("two")]),
         ["plate"] = LayoutValue.ReferenceTo("Plate"),
+        ["huge"] = LayoutValue.Of(1e39),
+        ["far"] = LayoutValue.ListOf([LayoutValue.Of(1e39), LayoutValue.Of(0)]),
     });
 
     public static TheoryData<string, Func<LayoutFields, object?>, object?> Readable => new()
@@ -48,10 +50,12 @@ public class LayoutFieldsTests
     public static TheoryData<Func<LayoutFields, object?>, string> Wrong => new()
     {
         { f => f.Get<int>("half"), "objects[0].fields.half: must be a whole number, not a number." },
-        { f => f.Get<float>("label"), "objects[0].fields.label: must be a number, not a text." },
+        { f => f.Get<float>("label"), "objects[0].fields.label: must be a finite number, not a text." },
+        { f => f.Get<float>("huge"), "objects[0].fields.huge: must be a finite number, not a number." },
+        { f => f.Get<Vector2>("far"), "objects[0].fields.far: must be a vector [x, y], not a list." },
         { f => f.Get<Color>("label"), "objects[0].fields.label: must be a colour \"#rrggbb\", not a text." },
         { f => f.Get<Vector2>("deep"), "objects[0].fields.deep: must be a vector [x, y], not a list." },
-        { f => f.Get<IReadOnlyList<float>>("mixed"), "objects[0].fields.mixed: must be a list whose items are each a number, not a list." },
+        { f => f.Get<IReadOnlyList<float>>("mixed"), "objects[0].fields.mixed: must be a list whose items are each a finite number, not a list." },
         { f => f.Get<float>("missing"), "objects[0].fields.missing: is missing." },
         { f => f.Reference("label"), "objects[0].fields.label: must be an object reference, not a text." },
     };

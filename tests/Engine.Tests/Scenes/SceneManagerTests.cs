@@ -56,6 +56,30 @@ public class SceneManagerTests
         Assert.Equal("Beta", rt.Scenes.ActiveScene!.Name);
     }
 
+    [Fact]
+    public void A_scene_has_one_background_load_at_a_time_and_one_held_back_is_dropped_when_another_scene_opens()
+    {
+        using var game = TwoScenes();
+        var rt = game.Runtime;
+        rt.Scenes.LoadNow("Alpha");
+
+        var first = rt.Scenes.LoadInBackground("Beta", allowActivation: false)!;
+        var second = rt.Scenes.LoadInBackground("Beta", allowActivation: false)!;
+        game.Frames(3);
+        Assert.Same(first, second);
+        Assert.Equal(1, rt.Scenes.BackgroundLoadCount);
+
+        rt.Scenes.Load("Alpha");
+        game.Frames(3);
+        first.AllowActivation = true;
+        game.Frames(3);
+
+        Assert.Equal(0, rt.Scenes.BackgroundLoadCount);
+        Assert.False(first.IsDone);
+        Assert.Equal("Alpha", rt.Scenes.ActiveScene!.Name);
+        Assert.False(Has(rt, "beta-thing"));
+    }
+
     [Theory]
     [InlineData("Gamma")]
     [InlineData("")]

@@ -54,8 +54,8 @@ public sealed class DataFolder : IDisposable
         File.WriteAllText(path, text);
     }
 
-    /// <summary>A valid 16-bit mono PCM file of 100 silent samples.</summary>
-    public void WriteSilentWav(string relative)
+    /// <summary>A valid 16-bit mono PCM file of 100 silent samples, padded (sparsely) to <paramref name="length"/> bytes when given.</summary>
+    public void WriteSilentWav(string relative, long length = 0)
     {
         const int samples = 100;
         using var stream = new MemoryStream();
@@ -78,6 +78,11 @@ public sealed class DataFolder : IDisposable
         var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, stream.ToArray());
+        if (length > stream.Length)
+        {
+            using var file = File.OpenWrite(path);
+            file.SetLength(length);
+        }
     }
 
     public void Delete(string relative) => File.Delete(Path.Combine(Root, relative));

@@ -60,4 +60,23 @@ public class DataSchemaTests
         Assert.Equal(Enum.GetNames<Hearth.UI.HorizontalAlignment>(), EnumAt(label, "align"));
         Assert.Equal(Enum.GetNames<Hearth.UI.VerticalAlignment>(), EnumAt(label, "verticalAlign"));
     }
+
+    [Fact]
+    public void Scene_layout_field_ranges_match_what_the_loader_checks()
+    {
+        var defs = Schema("scene-layout.schema.json").GetProperty("$defs");
+        var fields = defs.GetProperty("object").GetProperty("properties").GetProperty("fields").GetProperty("properties");
+
+        var stated = fields.EnumerateObject().ToDictionary(p => p.Name, p =>
+        {
+            var def = defs.GetProperty(p.Value.GetProperty("$ref").GetString()!["#/$defs/".Length..]);
+            return (
+                Min: def.GetProperty("minimum").GetDouble(),
+                Max: def.TryGetProperty("maximum", out var max) ? max.GetDouble() : double.PositiveInfinity,
+                Whole: def.GetProperty("type").GetString() == "integer");
+        });
+
+        Assert.Equal(LayoutFieldRanges.ByName.Keys.Order(StringComparer.Ordinal), stated.Keys.Order(StringComparer.Ordinal));
+        Assert.All(LayoutFieldRanges.ByName, entry => Assert.Equal((entry.Value.Min, entry.Value.Max, entry.Value.Whole), stated[entry.Key]));
+    }
 }

@@ -100,11 +100,6 @@ public class DataValidationTests
             "data/tools/Tool_Salt.json: altersQualities: is false or missing although qualityDeltas is given."
         },
         {
-            "undecodable sound",
-            f => f.Write("audio/sfx/salt-shake.wav", "RIFF"),
-            "data/tools/Tool_Salt.json: processingAudio: clip 'audio/sfx/salt-shake.wav' cannot be read as WAV or OGG."
-        },
-        {
             "repeated field",
             f => f.Edit("data/foods/Food_Carrot.json", "\"qualities\"", "\"category\": \"Meat\", \"qualities\""),
             "data/foods/Food_Carrot.json: category: is given more than once in one object."

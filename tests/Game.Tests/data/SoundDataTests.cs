@@ -1,8 +1,9 @@
+using Hearth;
 using Nimbrel.Music;
 
 namespace Kuchtik.Game.Tests.Data;
 
-/// <summary>The sound database, the game configuration and the music tracklist refuse what would leave a sound unplayable.</summary>
+/// <summary>The sound database, the game configuration and the music tracklist refuse a wrong structure or path; a damaged clip file is left out.</summary>
 public class SoundDataTests
 {
     private const string Sounds = "data/SoundDatabase.json";
@@ -38,7 +39,6 @@ public class SoundDataTests
         { "number in a set", f => f.Edit(Sounds, "\"reviewBadVOSet\": [\"audio/sfx/salt-shake.wav\"]", "\"reviewBadVOSet\": [3]"), $"{Sounds}: reviewBadVOSet[0]: must be a clip path." },
         { "path out of the audio folder", f => f.Edit(Sounds, "\"uiClick\": \"audio/sfx/salt-shake.wav\"", "\"uiClick\": \"audio/../data/GameConfig.json\""), $"{Sounds}: uiClick: 'audio/../data/GameConfig.json' must be a relative path under audio/" },
         { "unknown field", f => f.Edit(Sounds, "{", "{\"uiKlick\": \"audio/sfx/salt-shake.wav\","), $"{Sounds}: uiKlick: is not a known field." },
-        { "file that is no clip", f => { f.Write("audio/sfx/broken.wav", "not a wave"); f.Edit(Sounds, "\"uiClick\": \"audio/sfx/salt-shake.wav\"", "\"uiClick\": \"audio/sfx/broken.wav\""); }, $"{Sounds}: uiClick: clip 'audio/sfx/broken.wav' cannot be read as WAV or OGG." },
         { "configuration names another sound database", f => f.Edit("data/GameConfig.json", "\"SoundDatabase\"", "\"Sounds\""), "data/GameConfig.json: soundDatabase: 'Sounds' is not a sound database" },
         { "configuration without plate template", f => f.Edit("data/GameConfig.json", "\"platePrefab\": \"Plate\",", ""), "data/GameConfig.json: platePrefab: is missing." },
         { "configuration missing", f => f.Delete("data/GameConfig.json"), "data/GameConfig.json: (file): does not exist." },
@@ -55,6 +55,36 @@ public class SoundDataTests
 
         Assert.Null(data);
         Assert.True(report.Errors.Any(e => e.ToString().StartsWith(expected, StringComparison.Ordinal)), $"{what}: {string.Join("\n", report.Problems)}");
+    }
+
+    public static TheoryData<string, Action<DataFolder, string>> DamagedClips => new()
+    {
+        { "garbage", (f, path) => f.Write(path, "not a sound at all") },
+        { "garbage behind an ogg signature", (f, path) => f.Write(path, "OggS and nothing of a stream") },
+        { "an empty file", (f, path) => f.Write(path, "") },
+        { "a good clip padded past the size limit", (f, path) => f.WriteSilentWav(path, AudioClipLoader.MaxFileBytes + 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedClips))]
+    public void A_damaged_clip_is_skipped_with_one_line_and_the_game_loads_without_it(string damage, Action<DataFolder, string> write)
+    {
+        const string damaged = "audio/voice/damaged.ogg";
+        using var folder = new DataFolder();
+        write(folder, damaged);
+        folder.Edit(Sounds, $"\"uiClick\": \"{DataFolder.SoundClip}\"", $"\"uiClick\": \"{damaged}\"");
+        folder.Edit(Sounds, $"\"reviewBadVOSet\": [\"{DataFolder.SoundClip}\"]", $"\"reviewBadVOSet\": [\"{DataFolder.SoundClip}\", \"{damaged}\"]");
+        folder.Edit("data/MusicTracklist.json", "null, null", $"\"{damaged}\", null");
+        using var log = Log.Capture();
+
+        var (data, report) = folder.Load();
+
+        Assert.True(data is not null, $"{damage}: {string.Join("\n", report.Problems)}");
+        var sounds = data.GameConfig.soundDatabase;
+        Assert.Null(sounds.uiClick);
+        Assert.Equal(["salt-shake"], sounds.reviewBadVOSet!.items.Select(c => c.Name));
+        Assert.Equal(["salt-shake", null, null], data.MusicTracklist!.tracks.Select(t => t?.Name));
+        Assert.Single(log.Lines, l => l.Message.Contains(damaged, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public sealed class CookingKitchenTests : IDisposable
     }
 
     [Fact]
+    public void The_buttons_answer_already_while_the_new_view_uncovers()
+    {
+        scene.Pointer.Tap(scene.Button("Kitchen Button"));
+        for (int i = 0; i < 120 && !scene.Object("Kitchen").ActiveInHierarchy; i++)
+        {
+            scene.Pointer.Frames();
+        }
+        scene.Pointer.Frames(3);
+        Assert.True(scene.Cooking.screenFader!.overlay.Alpha > 0.5f, "the kitchen is still uncovering");
+        Assert.False(scene.Fading);
+
+        scene.Pointer.Tap(scene.Button("Pantry Button"));
+        Assert.True(scene.Fading);
+        scene.Pointer.Seconds(1.5);
+
+        Assert.Equal(Cooking.State.Pantry, scene.Cooking.CurrentState);
+    }
+
+    [Fact]
     public void The_kitchen_button_does_nothing_while_a_food_is_held()
     {
         var onion = scene.Food("Onion");

@@ -34,6 +34,18 @@ public sealed class CookingPantryTests : IDisposable
     }
 
     [Fact]
+    public void A_dragged_food_hides_the_cursor_until_it_is_let_go()
+    {
+        var carrot = scene.Food("Carrot");
+        scene.Pointer.PressAndMove(carrot.Transform.Position, scene.WorldOf("Inventory Bar"), steps: 5);
+        Assert.False(scene.Backend.CursorVisible);
+
+        scene.Pointer.Release();
+
+        Assert.True(scene.Backend.CursorVisible);
+    }
+
+    [Fact]
     public void Three_vegetables_picked_one_after_another_draw_the_vegetable_comment_on_the_third()
     {
         string[] comments = ["pantryInventoryMany", "pantryInventoryMuch", "Placed"];

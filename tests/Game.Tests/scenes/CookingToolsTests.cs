@@ -141,6 +141,38 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Same(food.foodDef!.GetStateVisual(shape, condition), food.visual.Sprite);
         scene.Pointer.Seconds(0.3);
         Assert.Equal(1f, food.visual.Color.A, 3);
+        AssertLiesAsItsStateLies(food);
+    }
+
+    [Theory]
+    [InlineData("Salt")]
+    [InlineData("Carrot")]
+    public void Nothing_can_be_picked_up_while_the_knife_works_even_after_the_food_it_pushed_off_the_station_has_landed(string other)
+    {
+        InKitchenWith("Carrot", "Cheese");
+        OnStation("Carrot");
+        var carrot = scene.Food("Carrot");
+        var cheese = scene.Food("Cheese");
+        var expected = FoodExtensions.AlterQualities(cheese.qualities, scene.Get<Tool>("Knife").toolDef!.qualityDeltas).ToString();
+
+        DropFood("Cheese", scene.WorldOf("Knife"));
+        scene.Pointer.Seconds(0.4);
+        Assert.NotNull(scene.Inventory.ContainsFood(carrot));
+        Assert.False(carrot.Transform.IsTweening(), "the carrot pushed off the station has landed");
+        Assert.False(Drag.Enabled, "the landing gave drag control back in the middle of the work");
+        var grabbed = scene.Object(other).Transform;
+        var rest = grabbed.Position;
+        scene.Pointer.PressAndMove(rest, cheese.Transform.Position, steps: 5);
+        Assert.Equal(rest, grabbed.Position);
+        scene.Pointer.Script.Release();
+        scene.Pointer.Frames();
+        UntilDragControlIsBack();
+        scene.Pointer.Seconds(0.5);
+
+        Assert.Equal(rest, grabbed.Position);
+        Assert.Equal(expected, cheese.qualities.ToString());
+        Assert.Same(cheese, scene.Station.FoodContent);
+        Assert.Equal((Food.Shape.Default, Food.Condition.Raw), (carrot.shape, carrot.condition));
     }
 
     [Fact]
@@ -191,7 +223,9 @@ public sealed class CookingToolsTests : IDisposable
         for (int i = 0; i < foods.Length; i++)
         {
             var expected = FoodExtensions.AlterQualities(before[i], definition.qualityDeltas * 0.5f);
-            Assert.Equal(expected.ToString(), foods[i].qualities.ToString());
+            var got = foods[i].qualities;
+            Assert.Equal([expected.sweet, expected.salty, expected.bitter, expected.sour, expected.aromatic, expected.spicy],
+                [got.sweet, got.salty, got.bitter, got.sour, got.aromatic, got.spicy], (a, b) => Math.Abs(a - b) < 0.0001f);
             Assert.Equal(definition.altersShape ? definition.newShape : Food.Shape.Default, foods[i].shape);
             Assert.Same(scene.Plate.Transform, foods[i].Transform.Parent);
         }
@@ -247,6 +281,27 @@ public sealed class CookingToolsTests : IDisposable
         Assert.Equal(RestOf(tool), scene.WorldOf(tool));
         Assert.Equal(before, foods.Select(f => (f.qualities.ToString(), f.shape, f.condition)));
         Assert.True(PantryOpen);
+    }
+
+    [Theory]
+    [InlineData("Knife")]
+    [InlineData("Pan")]
+    public void A_tool_works_only_on_what_it_is_released_over_not_on_a_food_it_was_released_over_before(string tool)
+    {
+        InKitchenWith("Carrot");
+        var carrot = scene.Food("Carrot");
+        DropTool(tool, carrot.Transform.Position);
+        scene.Pointer.Seconds(0.5);
+        OnStation("Carrot");
+        using var log = Log.Capture();
+
+        DropTool(tool, RestOf(tool) + Vector3.UnitY);
+        scene.Pointer.Seconds(0.5);
+
+        Assert.True(log.Contains(LogLevel.Info, tool + " released somewhere else but not on Food"), string.Join("\n", log.Messages(LogLevel.Info)));
+        Assert.Equal((Food.Shape.Default, Food.Condition.Raw), (carrot.shape, carrot.condition));
+        Assert.Equal(RestOf(tool), scene.WorldOf(tool));
+        Assert.True(Drag.Enabled);
     }
 
     public static TheoryData<string> AllTools => new() { "Blender", "Oven", "Pot", "Pan", "Knife", "Salt", "Pepper" };
@@ -393,28 +448,31 @@ public sealed class CookingToolsTests : IDisposable
     }
 
     [Fact]
-    public void The_pot_cooks_the_food_visibly_inside_itself_on_the_lit_stove_with_steam_and_puts_it_back_on_the_station()
+    public void The_pot_cooks_the_food_visibly_inside_itself_on_the_lit_stove_with_steam_and_puts_it_back_on_the_station_lying_straight()
     {
-        InKitchenWith("Potato");
-        OnStation("Potato");
-        var potato = scene.Food("Potato");
+        InKitchenWith("Carrot");
+        OnStation("Carrot");
+        var carrot = scene.Food("Carrot");
+        scene.Pointer.Seconds(0.3);
+        AssertLiesAsItsStateLies(carrot);
         var pot = scene.Get<ToolPotPan>("Pot");
         var flame = scene.Object("Pot Flame Visual");
         var steam = scene.Get<ParticleEmitter>("Steam");
         float duration = pot.toolDef!.processDuration;
 
-        DropTool("Pot", potato.Transform.Position);
+        DropTool("Pot", carrot.Transform.Position);
         Assert.Equal(RestOf("Pot"), scene.WorldOf("Pot"));
         scene.Pointer.Seconds(0.7);
 
         Assert.True(flame.ActiveInHierarchy, "the flame is lit");
+        Assert.True(flame.GetComponent<SpriteRenderer>()!.SortingOrder > scene.Get<SpriteRenderer>("Pot Visual").SortingOrder, "the lit flame is drawn over the pot that sits on it");
         Assert.True(steam.IsEmitting, "the pot steams");
-        Assert.Equal(MaskInteraction.VisibleInsideMask, potato.visual!.MaskInteraction);
-        Assert.Equal(new Vector2(pot.foodProcessingPosition.X, pot.foodProcessingPosition.Y), new Vector2(potato.Transform.Position.X, potato.Transform.Position.Y));
-        Assert.Equal(pot.foodScale, potato.visual.Transform.LocalScale.X, 3);
-        Assert.True(potato.visual.Color.A > 0.5f, "the food shows inside");
+        Assert.Equal(MaskInteraction.VisibleInsideMask, carrot.visual!.MaskInteraction);
+        Assert.Equal(new Vector2(pot.foodProcessingPosition.X, pot.foodProcessingPosition.Y), new Vector2(carrot.Transform.Position.X, carrot.Transform.Position.Y));
+        Assert.Equal(pot.foodScale, carrot.visual.Transform.LocalScale.X, 3);
+        Assert.True(carrot.visual.Color.A > 0.5f, "the food shows inside");
         var mask = scene.Get<SpriteMask>("Pot Mask");
-        var offset = potato.visual.Transform.Position - mask.Transform.Position;
+        var offset = carrot.visual.Transform.Position - mask.Transform.Position;
         Assert.True(Math.Abs(offset.X) < mask.Sprite!.Size.X / 2 && Math.Abs(offset.Y) < mask.Sprite.Size.Y / 2, "the food's picture lies in the pot's mask");
 
         scene.Pointer.Seconds((duration * 0.75) - 0.6);
@@ -423,10 +481,11 @@ public sealed class CookingToolsTests : IDisposable
         scene.Pointer.Seconds(0.5);
 
         Assert.False(flame.ActiveInHierarchy, "the flame is out");
-        Assert.Same(potato, scene.Station.FoodContent);
-        Assert.Equal(MaskInteraction.None, potato.visual.MaskInteraction);
-        Assert.Equal(scene.Station.foodScale, potato.visual.Transform.LocalScale.X, 3);
-        Assert.Equal(Food.Condition.Boiled, potato.condition);
+        Assert.Same(carrot, scene.Station.FoodContent);
+        Assert.Equal(MaskInteraction.None, carrot.visual.MaskInteraction);
+        Assert.Equal(scene.Station.foodScale, carrot.visual.Transform.LocalScale.X, 3);
+        Assert.Equal(Food.Condition.Boiled, carrot.condition);
+        AssertLiesAsItsStateLies(carrot);
     }
 
     [Fact]
@@ -501,26 +560,34 @@ public sealed class CookingToolsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Pot", Food.Shape.Default, Food.Condition.Boiled)]
-    [InlineData("Pan", Food.Shape.Default, Food.Condition.Roasted)]
-    [InlineData("Knife", Food.Shape.Cut, Food.Condition.Raw)]
-    [InlineData("Pepper", Food.Shape.Default, Food.Condition.Raw)]
-    public void A_food_dropped_from_the_inventory_straight_onto_a_draggable_tool_is_worked_and_ends_on_the_station(string tool, Food.Shape shape, Food.Condition condition)
+    [InlineData("Pot", "Banana", Food.Shape.Default, Food.Condition.Boiled)]
+    [InlineData("Pan", "Sausage", Food.Shape.Default, Food.Condition.Roasted)]
+    [InlineData("Knife", "Potato", Food.Shape.Cut, Food.Condition.Raw)]
+    [InlineData("Pepper", "Parsley", Food.Shape.Default, Food.Condition.Raw)]
+    public void A_food_dropped_from_the_inventory_straight_onto_a_draggable_tool_is_worked_and_ends_on_the_station_lying_as_its_state_lies(string tool, string name, Food.Shape shape, Food.Condition condition)
     {
-        InKitchenWith("Potato");
-        var potato = scene.Food("Potato");
-        var before = potato.qualities.ToString();
+        InKitchenWith(name);
+        var food = scene.Food(name);
+        var before = food.qualities.ToString();
 
-        DropFood("Potato", scene.WorldOf(tool));
+        DropFood(name, scene.WorldOf(tool));
         Assert.False(Drag.Enabled, tool + " works");
         UntilDragControlIsBack();
         scene.Pointer.Seconds(0.5);
 
-        Assert.Same(potato, scene.Station.FoodContent);
-        Assert.Null(scene.Inventory.ContainsFood(potato));
-        Assert.Equal((shape, condition), (potato.shape, potato.condition));
-        Assert.True(tool is "Knife" || potato.qualities.ToString() != before, "the tool's deltas apply");
-        Assert.Same(scene.Station.Transform.Parent, potato.Transform.Parent);
+        Assert.Same(food, scene.Station.FoodContent);
+        Assert.Null(scene.Inventory.ContainsFood(food));
+        Assert.Equal((shape, condition), (food.shape, food.condition));
+        Assert.True(tool is "Knife" || food.qualities.ToString() != before, "the tool's deltas apply");
+        Assert.Same(scene.Station.Transform.Parent, food.Transform.Parent);
         Assert.Equal(RestOf(tool), scene.WorldOf(tool));
+        AssertLiesAsItsStateLies(food);
+    }
+
+    /// <summary>A whole raw food on the station lies at its laying rotation; any other lies straight.</summary>
+    private static void AssertLiesAsItsStateLies(Food food)
+    {
+        float laying = (food.shape, food.condition) == (Food.Shape.Default, Food.Condition.Raw) ? food.foodDef!.layingItemDefaultRawVisualRotation : 0f;
+        Assert.Equal(0f, Angles.DeltaAngle(laying, food.visual!.Transform.LocalEulerAngles.Z), 0.01f);
     }
 }

@@ -1,4 +1,5 @@
 using Hearth;
+using Hearth.UI;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
@@ -52,6 +53,12 @@ public sealed class EvaluationSceneTests : IDisposable
         var evaluation = game.Find<Evaluation>();
         var plate = evaluation.PlateInstance!;
         var content = plate.content.ToList();
+        var anchor = evaluation.plateAnchor!.Position;
+        game.Seconds(0.9f);
+        Assert.Equal(anchor.Y - Evaluation.PlateStartDrop, plate.Transform.Position.Y, 0.001f);
+        Assert.Equal(Nimbrel.Music.MusicTrack.Evaluation, Nimbrel.Music.Music.Instance!.CurrentTrack);
+        game.Seconds(0.7f);
+        Assert.Equal(anchor.Y, plate.Transform.Position.Y, 0.001f);
 
         Assert.True(game.RunUntil(() => Reaction() is not null));
 
@@ -118,5 +125,27 @@ public sealed class EvaluationSceneTests : IDisposable
 
         Assert.True(game.RunUntil(() => game.ActiveScene == "4 Summary", 1f));
         Assert.DoesNotContain("ShowResult", game.Logged.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_reactions_end_just_after_back_opens_the_summary_once_behind_one_unbroken_fade_and_leaves_no_load_behind()
+    {
+        game.Open("Tasting Good");
+        game.RunUntil(() => game.ActiveScene == "3 Evaluation");
+        var evaluation = game.Find<Evaluation>();
+        Assert.True(game.RunUntil(() => evaluation.eatingVOs!.ongoing));
+        var overlay = game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!;
+
+        game.PressKey(Key.Escape);
+        game.Seconds(0.25f);
+        float covered = overlay.Color.A;
+        evaluation.EvalAnimationCompletedAnimCallback();
+        game.Frames(1);
+
+        Assert.True(overlay.Color.A >= covered, $"the cover dropped from {covered} to {overlay.Color.A}");
+        Assert.True(game.RunUntil(() => game.ActiveScene == "4 Summary", 1f));
+        game.Seconds(0.5f);
+        Assert.Equal(["3 Evaluation", "4 Summary"], game.Loads.TakeLast(2));
+        Assert.Equal(0, game.Runtime.Scenes.BackgroundLoadCount);
     }
 }

@@ -73,6 +73,22 @@ public sealed class GatewaySampleSceneTests : IDisposable
         Assert.DoesNotContain(SecretToken, result.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_answer_that_cannot_be_read_is_shown_as_such_and_a_later_result_shows_again()
+    {
+        Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
+        var result = runtime.Objects.Single(o => o.Name == "Result").GetComponent<UiLabel>()!;
+        server.Answer = _ => "<html>busy</html>";
+
+        Click("createToken");
+        Assert.True(FramesUntil(() => !result.Text.Contains("waiting", StringComparison.Ordinal)), result.Text);
+        Assert.StartsWith("createToken → no answer could be read (the answer is not the gateway's JSON", result.Text, StringComparison.Ordinal);
+
+        server.Answer = AnswerFor;
+        Click("createToken");
+        Assert.True(FramesUntil(() => result.Text.Contains("\"eventStatus\": \"Ok\"", StringComparison.Ordinal)), result.Text);
+    }
+
     private void Click(string operation) =>
         runtime.Objects.Single(o => o.Name == operation).GetComponent<UiButton>()!.Clicked.Invoke();
 

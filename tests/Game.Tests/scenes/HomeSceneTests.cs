@@ -102,6 +102,7 @@ public sealed class HomeSceneTests : IDisposable
         game.Frames(5);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
         Assert.Equal(before, particles.Select(p => p.Transform.Position));
+        Assert.Equal(particles.Count, transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count);
         Assert.True(before.Select(p => p.Y).Max() > 0f, "some particles have risen past the middle of the screen");
     }
 
@@ -111,16 +112,66 @@ public sealed class HomeSceneTests : IDisposable
         game.Open("1 Home", "0 Startup");
         game.Seconds(0.6f);
         var background = game.Object("Background").GetComponent<UiRect>()!;
+        var music = game.Object("Music").GetComponent<AudioSource>()!;
+        float loud = music.Volume;
+        var button = game.Object("Play");
+        var centre = button.GetComponent<UiRect>()!.ScreenBounds.Center;
         game.Tap("Play");
         game.Frames(10);
         float slid = background.AnchoredPosition.Y;
+        Assert.Equal(Home.Cream with { A = 1f }, FaderColour with { A = 1f });
+        Assert.True(music.Volume < loud, "the music fades with the picture");
         game.Tap("Play");
+        game.Frames(30);
+        // The cover keeps the pointer itself off the button; the entry is raised as the pointer would raise it.
+        foreach (var entry in button.GetComponent<UiPointerTrigger>()!.Entries.Where(e => e.Kind == UiPointerEventKind.Enter))
+        {
+            entry.Callback.Invoke(new UiPointerEvent(UiPointerEventKind.Enter, centre, button));
+        }
+        game.Frames(2);
+        Assert.True(game.Find<Home>().screenFader!.Ongoing);
+        Assert.False(button.Transform.IsTweening(), "no wiggle while the screen fades to cream");
         game.Seconds(1f);
 
         Assert.True(slid < 0f);
         Assert.Equal(Home.BackgroundSlideTo, background.AnchoredPosition.Y, 0.5f);
         Assert.True(game.RunUntil(() => !game.Runtime.Objects.Any(o => o.Name == "Transition")));
         Assert.Equal(["1 Home", "2 Cooking"], game.Loads);
+    }
+
+    [Fact]
+    public void Return_in_the_covered_moment_before_the_kitchen_does_not_run_play_again()
+    {
+        game.Open("1 Home", "0 Startup");
+        game.Seconds(0.6f);
+        var fader = game.Find<Home>().screenFader!;
+        game.Tap("Play");
+        Assert.True(game.RunUntil(() => !fader.Ongoing, 3f));
+        Assert.Equal("1 Home", game.ActiveScene);
+
+        game.PressKey(Key.Return);
+        game.Frames(3);
+
+        Assert.Equal(1f, FaderColour.A);
+        Assert.False(fader.Ongoing);
+        Assert.True(game.RunUntil(() => game.ActiveScene == "2 Cooking"));
+        Assert.Equal(["1 Home", "2 Cooking"], game.Loads);
+    }
+
+    [Theory]
+    [InlineData(PlatformProfile.Desktop, 0)]
+    [InlineData(PlatformProfile.Phone, 1)]
+    public void On_a_phone_the_back_key_on_the_title_screen_leaves_the_app(PlatformProfile profile, int left)
+    {
+        PlayerApp.Attach(game.Runtime, profile);
+        game.Open("1 Home", "0 Startup");
+        game.Seconds(0.6f);
+
+        game.PressKey(Key.Escape);
+        game.Seconds(0.6f);
+
+        Assert.Equal(left, game.Backend.MinimizeCount);
+        Assert.Equal(["1 Home"], game.Loads);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class SceneLayoutTests : IDisposable
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": "tall" } } ] }""", "objects[0].picture.height: must be a finite number, not the text \"tall\"." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "peakScale": 0 } } ] }""", "objects[0].picture.peakScale: must be more than 0." },
         { """{ "objects": [ { "name": "A", "picture": { "path": "art/p.svg", "height": 2, "maxRasterSide": 8 } } ] }""", "objects[0].picture.maxRasterSide: must be a whole number from 16 to 4096." },
-        { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of numbers." },
+        { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of finite numbers." },
         { """{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "objects[1].name: 'A' is already the name of another object here." },
         { """{ "objects": [ { "name": "A", "canvas": { "sortingLayer": "Sky" } } ] }""", "objects[0].canvas.sortingLayer: 'Sky' is not one of Background, Behind, Default, OnTop, GUI, SafeFrame, ScreenFader, AboveFader." },
         { """{ "objects": [ { "name": "A", "colider": {} } ] }""", "objects[0].colider: is not a known field." },
@@ -36,6 +36,32 @@ public sealed class SceneLayoutTests : IDisposable
     {
         folder.Write("art/p.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 50 100\"/>");
         folder.Write(File, json);
+        var report = new DataReport();
+
+        var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
+
+        Assert.Null(layout);
+        Assert.Contains($"{File}: {expected}", report.Errors.Select(e => e.ToString()));
+    }
+
+    public static TheoryData<string, string> BadNumbers => new()
+    {
+        { """{ "name": "A", "position": [1e400, 0] }""", "objects[0].position: must be a vector [x, y] or [x, y, z] of finite numbers." },
+        { """{ "name": "A", "scale": [1, 1e39] }""", "objects[0].scale: must be a vector [x, y] or [x, y, z] of finite numbers." },
+        { """{ "name": "A", "rotation": -1e400 }""", "objects[0].rotation: must be a finite number, not the number -1e400." },
+        { """{ "name": "A", "fields": { "speed": 1e39 } }""", "objects[0].fields.speed: must be a finite number, not the number 1e39." },
+        { """{ "name": "A", "fields": { "points": [[0, 1e400]] } }""", "objects[0].fields.points[0][1]: must be a finite number, not the number 1e400." },
+        { """{ "name": "A", "fields": { "duration": -5 } }""", "objects[0].fields.duration: is a duration in seconds: must be a number of at least 0, not the number -5." },
+        { """{ "name": "A", "fields": { "volume": 1e30 } }""", "objects[0].fields.volume: is a volume: must be a number from 0 to 1, not the number 1e30." },
+        { """{ "name": "A", "fields": { "endAlpha": -0.1 } }""", "objects[0].fields.endAlpha: is an opacity: must be a number from 0 to 1, not the number -0.1." },
+        { """{ "name": "A", "fields": { "capacity": 2.5 } }""", "objects[0].fields.capacity: is a count: must be a whole number of at least 0, not the number 2.5." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_number_that_is_not_finite_or_out_of_its_natural_range_is_refused_with_the_rule(string item, string expected)
+    {
+        folder.Write(File, $$"""{ "objects": [ {{item}} ] }""");
         var report = new DataReport();
 
         var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);

@@ -51,6 +51,39 @@ public sealed class SummarySceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Each_result_row_pops_in_from_nine_tenths_of_its_size_as_it_is_shown()
+    {
+        game.Open("4 Summary");
+        game.Seconds(0.98f);
+        foreach (var row in Rows)
+        {
+            var card = game.Object(row).Transform;
+            while (!card.GameObject.ActiveInHierarchy)
+            {
+                game.Frames(1);
+            }
+            Assert.InRange(card.LocalScale.X, 0.9f, 0.99f);
+            game.Seconds(0.3f);
+            Assert.Equal(1f, card.LocalScale.X, 0.001f);
+        }
+    }
+
+    [Fact]
+    public void The_replay_button_pops_in_turning_back_from_fifteen_degrees()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.5f);
+        var replay = game.Object("Replay").Transform;
+        game.Frames(3);
+
+        Assert.InRange(Angles.DeltaAngle(0f, replay.LocalEulerAngles.Z), 1f, 14.9f);
+        Assert.InRange(replay.LocalScale.X, 0.9f, 0.999f);
+        game.Seconds(0.3f);
+        Assert.Equal(0f, Angles.DeltaAngle(0f, replay.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal(1f, replay.LocalScale.X, 0.001f);
+    }
+
     public static TheoryData<string, int> Tastings => new()
     {
         { "Tasting Good", 1 },
@@ -165,6 +198,7 @@ public sealed class SummarySceneTests : IDisposable
         {
             game.PressKey(Key.Escape);
         }
+        Assert.Contains(game.Backend.Audio.Voices.Values, v => v.Clip.Name == "click");
         Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f), way);
         Assert.False(CommonSound.VOChannelIsPlaying, "the summary's voice goes on into the next scene");
         game.Frames(1);
@@ -199,6 +233,99 @@ public sealed class SummarySceneTests : IDisposable
         Assert.True(fader.Ongoing);
         Assert.True(game.RunUntil(() => game.ActiveScene == next, 2f));
         Assert.Equal(["4 Summary", next], game.Loads);
+    }
+
+    [Fact]
+    public void A_way_out_taken_under_the_cover_while_the_scene_let_open_there_still_prepares_loads_nothing_more()
+    {
+        game.Runtime.Scenes.AddDeveloperScene(new SlowScene());
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var summary = game.Find<Summary>();
+        var fader = summary.screenFader!;
+        var overlay = game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!;
+
+        new PlayerApp.Scenes.Scene(SlowScene.SceneName).LoadBehind(fader);
+        Assert.True(game.RunUntil(() => !fader.Ongoing, 1f));
+        Assert.Equal("4 Summary", game.ActiveScene);
+        summary.ReplayButtonOnClickHandler();
+        Assert.Equal(1f, overlay.Color.A);
+        summary.AndroidBackButtonDown();
+        Assert.Equal(1f, overlay.Color.A);
+
+        Assert.True(game.RunUntil(() => game.ActiveScene == SlowScene.SceneName, 2f));
+        game.Seconds(1f);
+        Assert.Equal(["4 Summary", SlowScene.SceneName], game.Loads);
+    }
+
+    /// <summary>A scene that takes a second of frames to prepare, so that the screen is covered well before it opens.</summary>
+    private sealed class SlowScene : ISceneBuilder
+    {
+        public const string SceneName = "Slow";
+
+        public string Name => SceneName;
+
+        public IEnumerator<float>? Prepare(GameRuntime runtime) => Steps();
+
+        public void Build(GameRuntime runtime) => runtime.CreateObject("Slow Thing");
+
+        private static IEnumerator<float> Steps()
+        {
+            for (int i = 1; i <= 60; i++)
+            {
+                yield return i / 60f;
+            }
+        }
+    }
+
+    [Fact]
+    public void Nothing_of_the_room_peeks_from_behind_the_result_cards()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        Assert.Equal(new Vector2(1920, 1080), game.Backend.ScreenSize);
+        var room = game.Object("Backdrop").GetComponent<SpriteRenderer>()!.Sprite!.Picture!.Rasterize(1920, 1080);
+        var wallpaper = new HashSet<Color32> { new(251, 227, 200, 255), new(247, 214, 178, 255) };
+        var cards = Rows.Select(r => game.Object(r).GetComponent<UiRect>()!.ScreenBounds).ToList();
+        int left = (int)cards.Min(c => c.X), top = (int)cards.Min(c => c.Y);
+        int right = (int)cards.Max(c => c.X + c.Width), bottom = (int)cards.Max(c => c.Y + c.Height);
+
+        var peeking = new List<string>();
+        for (int y = top; y < bottom; y += 3)
+        {
+            for (int x = left; x < right; x += 3)
+            {
+                var pixel = room.GetPixel(x, room.Height - 1 - y);
+                if (!wallpaper.Contains(pixel) && peeking.Count < 5)
+                {
+                    peeking.Add($"{pixel} at ({x}, {y})");
+                }
+            }
+        }
+
+        Assert.True(peeking.Count == 0, "behind the cards: " + string.Join(", ", peeking));
+    }
+
+    [Fact]
+    public void A_cards_gloss_stays_clear_of_its_caption()
+    {
+        game.Open("4 Summary");
+        game.Seconds(2.7f);
+        var card = game.Object("Result 0").GetComponent<UiRect>()!;
+        var caption = game.Object("Result 0 Label").GetComponent<UiRect>()!.ScreenBounds;
+        var area = card.ScreenBounds;
+        var paper = game.Object("Result 0").GetComponent<UiImage>()!.Sprite!.Picture!.Rasterize((int)area.Width, (int)area.Height);
+
+        int gloss = 0;
+        for (int y = (int)(caption.Y - area.Y); y < (int)(caption.Y + caption.Height - area.Y); y++)
+        {
+            for (int x = (int)(caption.X - area.X); x < (int)(caption.X + caption.Width - area.X); x++)
+            {
+                gloss += paper.GetPixel(x, paper.Height - 1 - y) == new Color32(255, 255, 255, 255) ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(0, gloss);
     }
 
     [Fact]

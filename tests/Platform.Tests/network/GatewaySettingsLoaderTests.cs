@@ -44,7 +44,8 @@ public sealed class GatewaySettingsLoaderTests : IDisposable
     [Fact]
     public void Settings_override_the_asset_value_by_value()
     {
-        var settings = Settings((GatewaySettingsLoader.DomainKey, "games.example"), (GatewaySettingsLoader.TestLabelKey, ""));
+        string certificate = Path.Combine(root, "gateway.crt");
+        var settings = Settings((GatewaySettingsLoader.DomainKey, "games.example"), (GatewaySettingsLoader.TestLabelKey, ""), (GatewaySettingsLoader.TrustedCertificateKey, certificate));
         settings.SetInt(GatewaySettingsLoader.PortKey, 8443);
         settings.SetFloat(GatewaySettingsLoader.TimeoutSecondsKey, 2.5f);
 
@@ -52,7 +53,13 @@ public sealed class GatewaySettingsLoaderTests : IDisposable
 
         Assert.Equal(GatewaySettingsLoader.Fallback with
         {
-            Scheme = "https", Domain = "games.example", ProductionLabel = "api", TestLabel = "", Port = 8443, TimeoutSeconds = 2.5,
+            Scheme = "https",
+            Domain = "games.example",
+            ProductionLabel = "api",
+            TestLabel = "",
+            Port = 8443,
+            TimeoutSeconds = 2.5,
+            TrustedCertificate = certificate,
         }, loaded);
         Assert.Equal("games.example:8443", loaded.Authority(RestAPI.TargetServer.Test));
     }
@@ -63,6 +70,7 @@ public sealed class GatewaySettingsLoaderTests : IDisposable
     [InlineData(GatewaySettingsLoader.ProductionLabelKey, "-api", "'gatewayProductionLabel' in the settings must be empty or letters")]
     [InlineData(GatewaySettingsLoader.PortKey, "70000", "'gatewayPort' in the settings must be a whole number from 0")]
     [InlineData(GatewaySettingsLoader.TimeoutSecondsKey, "0", "'gatewayTimeoutSeconds' in the settings must be a number of seconds above 0")]
+    [InlineData(GatewaySettingsLoader.TrustedCertificateKey, "certs/gateway.crt", "'gatewayTrustedCertificate' in the settings must be empty or the absolute path of a certificate file")]
     public void A_wrong_setting_is_logged_and_the_asset_value_stands(string key, string value, string message)
     {
         using var log = Log.Capture();

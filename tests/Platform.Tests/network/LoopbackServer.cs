@@ -18,6 +18,7 @@ internal sealed class LoopbackServer : IDisposable
     {
         Port = FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Prefixes.Add($"http://localhost:{Port}/");
         listener.Start();
         serving = Task.Run(ServeAsync);
     }
@@ -26,6 +27,9 @@ internal sealed class LoopbackServer : IDisposable
     public int Status { get; set; } = 200;
     public string Body { get; set; } = "{}";
     public Func<string, string>? Answer { get; set; }
+
+    /// <summary>Whether the answer names its length (Content-Length) or comes in chunks of unknown total.</summary>
+    public bool DeclareLength { get; set; }
 
     /// <summary>How long the server waits before it answers.</summary>
     public TimeSpan Delay { get; set; }
@@ -73,8 +77,20 @@ internal sealed class LoopbackServer : IDisposable
             var bytes = Encoding.UTF8.GetBytes(Answer?.Invoke(received.Text) ?? Body);
             context.Response.StatusCode = Status;
             context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            if (DeclareLength)
+            {
+                context.Response.ContentLength64 = bytes.Length;
+            }
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (HttpListenerException)
+            {
+                // the client stopped reading (an answer it refuses as too long)
+                context.Response.Abort();
+            }
         }
     }
 }

@@ -73,13 +73,15 @@ public sealed class ResultKindTests
     [InlineData("<html>gateway down</html>")]
     [InlineData("""{"bodies":[]}""")]
     [InlineData("""{"bodies":[{"data":[{"status":"ok","flashvars":{"token":"tk","sessionTicket":7,"sessionTicket":8}}]}]}""")]
-    public void An_unreadable_body_raises_nothing_changes_nothing_and_logs_an_error(string body)
+    public void An_unreadable_body_raises_no_result_changes_nothing_logs_an_error_and_says_which_call_it_ended(string body)
     {
         using var server = new LoopbackServer { Body = body };
         using var game = new GatewayGame(server.Port);
         RestAPI.SessionTicket = 5;
         var results = new List<Hub.Response>();
         Hub.AddEventListener(Hub.Type.GetAppConfig, results.Add);
+        var unreadable = new List<GatewayUnreadableEvent.Response>();
+        GatewayUnreadableEvent.AddEventListener(GatewayUnreadableEvent.Type.AnswerUnreadable, unreadable.Add);
 
         using var log = Log.Capture();
         RestAPI.AppConfigService!.GetAppConfig("tk");
@@ -88,6 +90,7 @@ public sealed class ResultKindTests
         Assert.Empty(results);
         Assert.Equal(5, RestAPI.SessionTicket);
         Assert.True(log.Contains(LogLevel.Error, "Gateway answer to 'getAppConfig' could not be read"));
+        Assert.Equal("getAppConfig", Assert.Single(unreadable).targetURI);
     }
 
     [Fact]
@@ -142,23 +145,49 @@ public sealed class ResultKindTests
         Assert.Single(log.Messages(LogLevel.Warning), "⁞⁞⁞ Network services are disabled!");
     }
 
-    [Fact]
-    public void Over_plain_http_a_token_goes_only_to_loopback_and_a_refusal_is_logged_and_reported()
+    [Theory]
+    [InlineData("login")]
+    [InlineData("createToken")]
+    public void Over_plain_http_no_operation_goes_to_a_named_host_and_a_refusal_is_logged_and_reported(string operation)
     {
         using var game = new GatewayGame(LoopbackServer.FreePort());
         RestAPI.UseGateway(RestAPI.Gateway with { Domain = "gateway.example", ProductionLabel = "api", TestLabel = "api-test" });
-        var results = new List<Token_LoginEvent.Response>();
-        Token_LoginEvent.AddEventListener(Token_LoginEvent.Type.Login, results.Add);
+        var results = new List<string>();
+        Token_LoginEvent.AddEventListener(Token_LoginEvent.Type.Login, r => results.Add($"{r.eventStatus}"));
+        Token_CreateTokenEvent.AddEventListener(Token_CreateTokenEvent.Type.CreateToken, r => results.Add($"{r.eventStatus} {r.token}"));
 
         using var log = Log.Capture();
-        RestAPI.TokenService!.Login(new Orbelle.Network.Data.Credentials("ema", "secret-pw"), "tk", true);
+        if (operation == "login")
+        {
+            RestAPI.TokenService!.Login(new Orbelle.Network.Data.Credentials("ema", "secret-pw"), "tk", true);
+        }
+        else
+        {
+            RestAPI.TokenService!.CreateToken(RestAPI.UUID);
+        }
         game.FramesUntilIdle();
 
-        var result = Assert.Single(results);
-        Assert.Equal(Token_LoginEvent.Status.NetworkError, result.eventStatus);
+        Assert.Equal("NetworkError" + (operation == "login" ? "" : " "), Assert.Single(results));
+        Assert.Null(RestAPI.Token);
         var line = Assert.Single(log.Messages(LogLevel.Error));
-        Assert.Contains("Refused to send 'login' over plain HTTP to api-test.gateway.example", line, StringComparison.Ordinal);
+        Assert.Contains($"Refused to send '{operation}' over plain HTTP to api-test.gateway.example", line, StringComparison.Ordinal);
         Assert.DoesNotContain("secret-pw", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Over_plain_http_localhost_gets_a_token_like_a_loopback_address()
+    {
+        using var server = new LoopbackServer { Body = """{"bodies":[{"data":[{"flashvars":{"token":"tk-local","sessionTicket":3}}]}]}""" };
+        using var game = new GatewayGame(server.Port);
+        RestAPI.UseGateway(RestAPI.Gateway with { Domain = "localhost" });
+        var results = new List<Token_CreateTokenEvent.Response>();
+        Token_CreateTokenEvent.AddEventListener(Token_CreateTokenEvent.Type.CreateToken, results.Add);
+
+        RestAPI.TokenService!.CreateToken(RestAPI.UUID);
+        game.FramesUntilIdle();
+
+        Assert.Equal(Token_CreateTokenEvent.Status.Ok, Assert.Single(results).eventStatus);
+        Assert.Equal("tk-local", RestAPI.Token);
     }
 
     private static AppConfig AddService(GatewayGame game) =>

@@ -42,8 +42,55 @@ public sealed class SecretMaskTests
     [InlineData("see https://x.test/a?code=123456", "see https://x.test/a?code=***")]
     [InlineData("api_key = 0123456789", "api_key = ***")]
     [InlineData("monkey island", "monkey island")]
+    [InlineData("token: *** and key=***", "token: *** and key=***")]
+    [InlineData("a=1&b=&c=x=y", "a=***&b=&c=***")]
+    [InlineData("go to x_https://a.test/?t=1 or a.b+c://u:p@h.test/p?q=2#f", "go to x_https://a.test/?t=1 or a.b+c://***@h.test/p?q=***#***")]
+    [InlineData("""{"flashvars":{"token":"abc\"def","sessionTicket":77},"nick":"ema"}""", """{"flashvars":{"token":"***","sessionTicket":***},"nick":"ema"}""")]
+    [InlineData("""{'apiKey' : 'k-1', "credentials":{"u":"ema","p":["x"]},"token":"","secret":"***"}""", """{'apiKey' : '***', "credentials":***,"token":"","secret":"***"}""")]
+    [InlineData("""{"nick":"ema","token":"abcdef""", """{"nick":"ema","token":"***""")]
+    [InlineData("""{"password":{"a":["b""", """{"password":***""")]
+    [InlineData("password=\"hunter22\" user=ema", "password=\"***\" user=ema")]
     public void Texts_lose_their_secret_shapes(string text, string expected) =>
         Assert.Equal(expected, SecretMask.InText(text));
+
+    [Fact]
+    public void A_long_text_is_cut_before_it_is_masked_and_the_cut_is_told()
+    {
+        string head = "password=hunter22 " + new string('a', SecretMask.LogLength);
+        string text = head + " token=abcdef" + new string('b', 1000);
+
+        string shown = SecretMask.ForLog(text);
+
+        Assert.Equal($"password=*** {new string('a', SecretMask.LogLength - 18)}… ({text.Length - SecretMask.LogLength} more characters)", shown);
+        Assert.Equal("password=***", SecretMask.ForLog("password=hunter22"));
+    }
+
+    [Fact]
+    public void A_cut_never_splits_a_surrogate_pair()
+    {
+        string text = new string('a', SecretMask.LogLength - 1) + "😀" + "tail";
+
+        Assert.StartsWith(new string('a', SecretMask.LogLength - 1) + "…", SecretMask.ForLog(text), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"flashvars":{"token":"abc"},"player":{"nick":"ema"}}""", """{"flashvars":{"token":"***"},"player":{"nick":"ema"}}""")]
+    [InlineData("not json, token=abc", "not json, token=***")]
+    public void A_short_json_text_is_masked_by_its_structure_and_anything_else_as_text(string json, string expected) =>
+        Assert.Equal(expected, SecretMask.JsonForLog(json, Readable));
+
+    [Fact]
+    public void A_json_text_too_long_to_show_whole_is_cut_and_its_keys_still_mask_their_values()
+    {
+        string filler = new('x', SecretMask.LogLength);
+        string json = $$"""{"flashvars":{"token":"tk-secret","sessionTicket":77},"note":"{{filler}}"}""";
+
+        string shown = SecretMask.JsonForLog(json);
+
+        Assert.StartsWith("""{"flashvars":{"token":"***","sessionTicket":***},"note":"xxx""", shown, StringComparison.Ordinal);
+        Assert.EndsWith($"… ({json.Length - SecretMask.LogLength} more characters)", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("tk-secret", shown, StringComparison.Ordinal);
+    }
 
     private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 }

@@ -84,7 +84,7 @@ public sealed class LayoutFields
     {
         if (type == typeof(float))
         {
-            return value.Kind == LayoutValueKind.Number ? (float)value.Number : null;
+            return IsFloat(value) ? (float)value.Number : null;
         }
         if (type == typeof(int))
         {
@@ -140,16 +140,19 @@ public sealed class LayoutFields
     /// <summary>The numbers of a list of <paramref name="min"/> to <paramref name="max"/> numbers, else null.</summary>
     private static float[]? Numbers(LayoutValue value, int min, int max)
     {
-        if (value.Kind != LayoutValueKind.List || value.Items.Count < min || value.Items.Count > max || value.Items.Any(i => i.Kind != LayoutValueKind.Number))
+        if (value.Kind != LayoutValueKind.List || value.Items.Count < min || value.Items.Count > max || !value.Items.All(IsFloat))
         {
             return null;
         }
         return [.. value.Items.Select(i => (float)i.Number)];
     }
 
+    /// <summary>Whether the value is a number that a float holds as a finite value.</summary>
+    private static bool IsFloat(LayoutValue value) => value.Kind == LayoutValueKind.Number && float.IsFinite((float)value.Number);
+
     private static string Expected(Type type) => type switch
     {
-        _ when type == typeof(float) => "a number",
+        _ when type == typeof(float) => "a finite number",
         _ when type == typeof(int) => "a whole number",
         _ when type == typeof(bool) => "true or false",
         _ when type == typeof(string) => "a text",

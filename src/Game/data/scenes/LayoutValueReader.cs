@@ -4,7 +4,8 @@ using Hearth;
 
 /// <summary>
 /// Reads the values of a scene layout: vectors, colours, whole numbers and the free-form field values
-/// of an object. Problems go to the file's report with the field's path.
+/// of an object. Every number is finite as a float, and a field value with a natural range (see
+/// <see cref="LayoutFieldRanges"/>) lies in it. Problems go to the file's report with the field's path.
 /// </summary>
 public static class LayoutValueReader
 {
@@ -17,12 +18,18 @@ public static class LayoutValueReader
             return fallback;
         }
         int max = allowZ ? 3 : 2;
-        if (items.Count < 2 || items.Count > max || items.Any(i => i.Value.ValueKind != JsonValueKind.Number))
+        var numbers = new float[3];
+        bool valid = items.Count >= 2 && items.Count <= max;
+        for (int i = 0; valid && i < items.Count; i++)
         {
-            fields.Error(field, allowZ ? "must be a vector [x, y] or [x, y, z] of numbers." : "must be a vector [x, y] of numbers.");
+            valid = JsonFields.IsFinite(items[i].Value, out numbers[i]);
+        }
+        if (!valid)
+        {
+            fields.Error(field, allowZ ? "must be a vector [x, y] or [x, y, z] of finite numbers." : "must be a vector [x, y] of finite numbers.");
             return fallback;
         }
-        return new Vector3(items[0].Value.GetSingle(), items[1].Value.GetSingle(), items.Count > 2 ? items[2].Value.GetSingle() : 0f);
+        return new Vector3(numbers[0], numbers[1], numbers[2]);
     }
 
     public static Vector2 Vector2(JsonFields fields, string field, Vector2 fallback)
@@ -77,10 +84,16 @@ public static class LayoutValueReader
         var values = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
         foreach (var (name, element) in fields?.Properties() ?? [])
         {
-            if (Value(element, fields!.FieldPath(name), owner, references) is { } value)
+            if (Value(element, fields!.FieldPath(name), owner, references) is not { } value)
             {
-                values[name] = value;
+                continue;
             }
+            if (value.Kind == LayoutValueKind.Number && LayoutFieldRanges.Problem(name, value.Number, element.GetRawText()) is { } problem)
+            {
+                fields.Error(name, problem);
+                continue;
+            }
+            values[name] = value;
         }
         string file = owner.File;
         return new LayoutFields(file, objectPath + ".fields", values, fieldReads is null ? null : (field, message) => fieldReads.Error(file, field, message));
@@ -90,8 +103,11 @@ public static class LayoutValueReader
     {
         switch (element.ValueKind)
         {
-            case JsonValueKind.Number:
+            case JsonValueKind.Number when JsonFields.IsFinite(element, out _):
                 return LayoutValue.Of(element.GetDouble());
+            case JsonValueKind.Number:
+                owner.Report.Error(owner.File, path, $"must be a finite number, not {JsonFields.Describe(element)}.");
+                return null;
             case JsonValueKind.String:
                 return LayoutValue.Of(element.GetString()!);
             case JsonValueKind.True or JsonValueKind.False:

@@ -109,10 +109,18 @@ public abstract class ToolDraggable : Tool
     /// <summary>
     /// What a release over <see cref="hoveringAbove"/> works on, by the collider's tag: a food that is
     /// not in the inventory, the food lying on the prep station, or (<paramref name="plateAllowed"/> and
-    /// <see cref="canProcessPlate"/>) a plate with food. Null when the tool is to glide back; then it
-    /// has already started gliding and, except after a food in the inventory, forgotten the collider.
+    /// <see cref="canProcessPlate"/>) a plate with food. Null when the tool is to glide back; then it has
+    /// already started gliding. Either way the collider is forgotten: a tool works only on what it is
+    /// released over, never on what it was released over the time before.
     /// </summary>
-    protected object? Target(bool plateAllowed)
+    protected object? ReleasedOver(bool plateAllowed)
+    {
+        var target = Target(plateAllowed);
+        hoveringAbove = null;
+        return target;
+    }
+
+    private object? Target(bool plateAllowed)
     {
         var over = hoveringAbove.OrNull();
         if (over?.GameObject.Tag == PlayerApp.Tags.Food && over.GameObject.GetComponent<Food>() is { } food)
@@ -135,20 +143,14 @@ public abstract class ToolDraggable : Tool
             if (plate.IsEmpty)
             {
                 Log.Info(Name + " released on empty Plate. Action aborted.");
-                GlideBack();
+                ParkToInitialPosition();
                 return null;
             }
             Log.Info(Name + " released on Plate");
             return plate;
         }
         Log.Info(Name + " released somewhere else but not on Food");
-        GlideBack();
-        return null;
-    }
-
-    private void GlideBack()
-    {
         ParkToInitialPosition();
-        hoveringAbove = null;
+        return null;
     }
 }

@@ -27,10 +27,9 @@ public sealed class ToolPotPan : ToolDraggable
     public override void DragReleased()
     {
         SetAnimatorBool(draggedAnimParam, false);
-        if (Target(plateAllowed: false) is { } target)
+        if (ReleasedOver(plateAllowed: false) is { } target)
         {
             Process(target);
-            hoveringAbove = null;
         }
     }
 

@@ -13,10 +13,9 @@ public sealed class ToolSaltPepperKnife : ToolDraggable
 
     public override void DragReleased()
     {
-        if (Target(plateAllowed: true) is { } target)
+        if (ReleasedOver(plateAllowed: true) is { } target)
         {
             Process(target);
-            hoveringAbove = null;
         }
     }
 

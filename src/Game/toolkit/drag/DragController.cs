@@ -9,6 +9,9 @@ namespace Nimbrel.DragControl;
 /// <see cref="IDraggable"/> of the hit object (the object of the collider's body, if it has one), and
 /// the release ends it. The begin and end sounds play for every drag it records, also when the object
 /// ignores it because it is switched off. While the controller is off it neither starts nor ends drags.
+/// Components that must keep anything from being picked up for a while take a hold on it
+/// (<see cref="AddHold"/>) and give that hold back when they are done: the controller is off while any
+/// hold is taken, so one holder finishing early cannot let the pointer in on another one's work.
 /// </summary>
 public sealed class DragController : Behaviour
 {
@@ -23,6 +26,32 @@ public sealed class DragController : Behaviour
     public AudioSource? audioSrc;
     public AudioClip? dragBeginSound;
     public AudioClip? dragEndSound;
+
+    private int holds;
+
+    /// <summary>Whether a hold keeps the controller off.</summary>
+    public bool IsHeld => holds > 0;
+
+    /// <summary>Switches the controller off until this hold and every other one is given back.</summary>
+    public void AddHold()
+    {
+        holds++;
+        Enabled = false;
+    }
+
+    /// <summary>Gives one hold back; the last one switches the controller on again. Without a hold it does nothing.</summary>
+    public void RemoveHold()
+    {
+        if (holds == 0)
+        {
+            return;
+        }
+        holds--;
+        if (holds == 0)
+        {
+            Enabled = true;
+        }
+    }
 
     /// <summary>The camera for the pick ray and every screen-to-world conversion of a drag.</summary>
     public Camera? Camera => raycastCamera;

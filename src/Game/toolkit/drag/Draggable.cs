@@ -15,6 +15,9 @@ public sealed class Draggable : Behaviour, IDraggable
     public const float posUpdSpeed = 20f;
 
     public bool dragged;
+
+    /// <summary>Hides the system cursor while dragged, so that it does not cover what is carried.</summary>
+    public bool hideMouseCursor;
     public bool usePhysicsBody;
     public SpriteRenderer? spriteRenderer;
     public int sortingLayerOrderPickupOffset;
@@ -52,6 +55,10 @@ public sealed class Draggable : Behaviour, IDraggable
         }
         DragController = dragController;
         dragged = true;
+        if (hideMouseCursor)
+        {
+            Runtime.Backend.CursorVisible = false;
+        }
         var pointer = dragController.PointerWorldPosition;
         if (usePhysicsBody && rb.OrNull() is { } body)
         {
@@ -77,6 +84,10 @@ public sealed class Draggable : Behaviour, IDraggable
             return;
         }
         dragged = false;
+        if (hideMouseCursor)
+        {
+            Runtime.Backend.CursorVisible = true;
+        }
         RestoreSortingLayerOrder();
         if (usePhysicsBody && rb.OrNull() is { } body)
         {

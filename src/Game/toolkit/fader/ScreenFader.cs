@@ -24,9 +24,10 @@ public sealed class ScreenFader : Behaviour
     /// <summary>Seconds of real time a fade takes unless a call names its own.</summary>
     public float duration = 0.5f;
 
-    private int fadeRuns;
-
-    /// <summary>True while a fade sequence runs, including a fade started from a fade-out's callback.</summary>
+    /// <summary>
+    /// True while a fade sequence runs; a fade-out clears it once its callback has run, so a fade-in started
+    /// from that callback reads false and the buttons answer while the new view uncovers.
+    /// </summary>
     public bool Ongoing { get; private set; }
 
     public void FadeOut() => FadeOut(defaultFadeColor, duration, null, 0f);
@@ -45,7 +46,7 @@ public sealed class ScreenFader : Behaviour
     public void FadeOut(Color fadeTo, float duration, Action? callback, float preDelay)
     {
         ResetFader();
-        StartSequence(FadeOutCoroutine(fadeTo, duration, callback, preDelay, ++fadeRuns));
+        StartSequence(FadeOutCoroutine(fadeTo, duration, callback, preDelay));
     }
 
     public void FadeInFromWhite() => FadeIn(Color.White, opaque, transparent, duration, 0f);
@@ -67,7 +68,7 @@ public sealed class ScreenFader : Behaviour
         overlay.Color = fadeFrom;
         overlay.Alpha = initialAlpha;
         overlay.Enabled = true;
-        StartSequence(FadeInCoroutine(initialAlpha, targetAlpha, duration, preDelay, ++fadeRuns));
+        StartSequence(FadeInCoroutine(initialAlpha, targetAlpha, duration, preDelay));
     }
 
     /// <summary>Shows the overlay fully opaque in its current colour.</summary>
@@ -107,7 +108,7 @@ public sealed class ScreenFader : Behaviour
 
     private float Progress(float t, float length) => progression.Evaluate(length == 0f ? 0f : t / length);
 
-    private IEnumerator FadeOutCoroutine(Color fadeTo, float length, Action? callback, float preDelay, int run)
+    private IEnumerator FadeOutCoroutine(Color fadeTo, float length, Action? callback, float preDelay)
     {
         Ongoing = true;
         if (preDelay > 0f)
@@ -124,13 +125,10 @@ public sealed class ScreenFader : Behaviour
         overlay.Alpha = opaque;
         yield return null;
         callback?.Invoke();
-        if (run == fadeRuns)
-        {
-            Ongoing = false;
-        }
+        Ongoing = false;
     }
 
-    private IEnumerator FadeInCoroutine(float initialAlpha, float targetAlpha, float length, float preDelay, int run)
+    private IEnumerator FadeInCoroutine(float initialAlpha, float targetAlpha, float length, float preDelay)
     {
         Ongoing = true;
         yield return Wait.RealSeconds(preDelay);
@@ -144,9 +142,6 @@ public sealed class ScreenFader : Behaviour
         {
             overlay.Enabled = false;
         }
-        if (run == fadeRuns)
-        {
-            Ongoing = false;
-        }
+        Ongoing = false;
     }
 }

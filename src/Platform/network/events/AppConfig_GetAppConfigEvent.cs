@@ -1,4 +1,5 @@
 using Orbelle.Events;
+using Orbelle.Tools;
 
 namespace Orbelle.Network.Events;
 
@@ -22,6 +23,7 @@ public sealed class AppConfig_GetAppConfigEvent : GatewayEventHub<AppConfig_GetA
 
         public string? appUrnPath;
 
+        [Secret]
         public string? token;
 
         public int sessionTicket;

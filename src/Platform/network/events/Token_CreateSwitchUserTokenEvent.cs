@@ -1,4 +1,5 @@
 using Orbelle.Events;
+using Orbelle.Tools;
 
 namespace Orbelle.Network.Events;
 
@@ -19,6 +20,7 @@ public sealed class Token_CreateSwitchUserTokenEvent : GatewayEventHub<Token_Cre
 
         public int userId;
 
+        [Secret]
         public string? switchUserToken;
     }
 }

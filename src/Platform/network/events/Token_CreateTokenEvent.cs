@@ -1,4 +1,5 @@
 using Orbelle.Events;
+using Orbelle.Tools;
 
 namespace Orbelle.Network.Events;
 
@@ -15,6 +16,7 @@ public sealed class Token_CreateTokenEvent : GatewayEventHub<Token_CreateTokenEv
     /// <summary>One result, made fresh for each answer.</summary>
     public sealed class Response : GatewayResponse<Status>
     {
+        [Secret]
         public string? token;
 
         public int sessionTicket;

@@ -47,6 +47,20 @@ public sealed class DragControllerTests : IDisposable
         Assert.Equal(3, carrot.spriteRenderer!.SortingOrder);
     }
 
+    [Theory]
+    [InlineData(0.249f, new[] { "begin", "touch", "end" })]
+    [InlineData(0.25f, new[] { "begin", "end" })]
+    public void A_release_counts_as_a_touch_only_strictly_closer_than_the_touch_distance(float moved, string[] events)
+    {
+        var carrot = scene.AddDraggable("Carrot", Vector2.Zero);
+        carrot.InitiateDrag(scene.Controller);
+        carrot.Transform.Position = new Vector3(moved, 0f, 0f);
+
+        carrot.EndDrag(checkDistanceForTouch: true);
+
+        Assert.Equal(events, scene.Events);
+    }
+
     [Fact]
     public void A_press_and_release_within_one_frame_is_a_touch()
     {

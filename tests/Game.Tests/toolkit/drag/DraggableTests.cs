@@ -68,6 +68,7 @@ public sealed class DraggableTests : IDisposable
     public void A_pull_fires_only_beyond_the_least_horizontal_distance(float pull, int fired)
     {
         var (detector, pulls) = AddDetector();
+        using var log = Log.Capture();
 
         scene.Press(Vector2.Zero);
         scene.MoveTo(new Vector2(pull, 3f), frames: 2);
@@ -75,6 +76,11 @@ public sealed class DraggableTests : IDisposable
 
         Assert.Equal(fired, pulls.Count);
         Assert.Equal(Vector3.Zero, detector.Transform.Position);
+        string name = detector.GameObject.Name;
+        string[] lines = fired == 1
+            ? [name + " InitiateDrag()", name + ".DragAttemptDetector dragEventTriggered", name + " EndDrag()"]
+            : [name + " InitiateDrag()", name + " EndDrag()"];
+        Assert.Equal(lines, log.Messages(LogLevel.Info).Where(m => m.StartsWith(name, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_in_started_from_the_callback_runs_to_its_end_and_counts_as_running()
+    public void A_fade_in_started_from_the_callback_runs_to_its_end_and_does_not_count_as_running()
     {
         var ongoingDuringFadeIn = new List<bool>();
         fader.FadeOut(0.1f, () => fader.FadeIn(Color.White));
@@ -76,9 +76,25 @@ public sealed class ScreenFaderTests : IDisposable
         }
 
         Assert.NotEmpty(ongoingDuringFadeIn);
-        Assert.All(ongoingDuringFadeIn, Assert.True);
+        Assert.All(ongoingDuringFadeIn, Assert.False);
         Assert.False(overlay.Enabled);
         Assert.False(fader.Ongoing);
+    }
+
+    [Fact]
+    public void A_fade_in_without_a_pre_delay_still_waits_one_frame_before_it_uncovers()
+    {
+        game.Frame();
+        fader.FadeIn(Color.White, 1f, 0f, 0.5f, 0f);
+        var alphas = new List<float>();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            game.Frame();
+            alphas.Add(overlay.Color.A);
+        }
+
+        Assert.Equal(1f, alphas[0]);
+        Assert.True(alphas[1] < 1f, string.Join(", ", alphas));
     }
 
     [Theory]

@@ -45,6 +45,19 @@ public sealed class MusicTests : IDisposable
     }
 
     [Theory]
+    [InlineData(15, 0.84375f)]
+    [InlineData(30, 0.5f)]
+    [InlineData(45, 0.15625f)]
+    public void A_fade_lowers_the_volume_along_a_smooth_step(int frames, float share)
+    {
+        music.Play(MusicTrack.Cooking);
+        music.StopWithFadeOut(1f);
+        game.Frames(frames);
+
+        Assert.Equal(share * SourceVolume, source.Volume, 0.002f);
+    }
+
+    [Theory]
     [InlineData(MusicTrack.Cooking, "cooking", false)]
     [InlineData(MusicTrack.Home, "home", true)]
     public void A_fade_stopped_half_way_leaves_the_same_track_low_and_restarts_another_at_full_volume(MusicTrack next, string clip, bool fullVolume)
