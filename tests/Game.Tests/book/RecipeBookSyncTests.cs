@@ -40,13 +40,14 @@ public sealed class RecipeBookSyncTests : IAsyncLifetime
 
         device.SignInWithForm(gateway.DemoUser, gateway.DemoPassword);
         Assert.True(device.FramesUntil(() => !Keeper(device).Unsent), "the waiting dish was never sent");
+        Assert.True(device.FramesUntil(() => device.Signed), "the sign-in did not finish");
         device.End();
 
         var other = Start(second);
         Assert.Empty(Keeper(other).Book.Dishes);
         other.SignInWithForm(gateway.DemoUser, gateway.DemoPassword);
         Assert.True(other.FramesUntil(() => Keeper(other).Book.Contains(cooked.Id)), "the first device's dish never arrived");
-        var own = Dish(other, "Potato");
+        var own = Dish(other, "Potato", minutes: 5);
         Keeper(other).Add(own);
         Assert.True(other.FramesUntil(() => !Keeper(other).Unsent));
         other.End();
@@ -76,8 +77,11 @@ public sealed class RecipeBookSyncTests : IAsyncLifetime
 
     private static RecipeBookKeeper Keeper(OverlayGame game) => game.Runtime.GetSystem<RecipeBookKeeper>();
 
-    private static BookDish Dish(OverlayGame game, string food) =>
-        new(Guid.NewGuid().ToString("N"), DateTimeOffset.UtcNow, [new(game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + food)!, Food.Shape.Cut, Food.Condition.Raw)],
+    private static readonly DateTimeOffset Noon = new(2027, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>A dish of one cut raw food, cooked at noon and <paramref name="minutes"/> later.</summary>
+    private static BookDish Dish(OverlayGame game, string food, int minutes = 0) =>
+        new(Guid.NewGuid().ToString("N"), Noon.AddMinutes(minutes), [new(game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + food)!, Food.Shape.Cut, Food.Condition.Raw)],
             0, 1, Food.Qualities.Quality.Sweet, 1);
 
     private OverlayGame Start(string home)
