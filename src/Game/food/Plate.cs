@@ -96,10 +96,7 @@ public sealed partial class Plate : Behaviour
     }
 
     /// <summary>-1 when the pairs score below 0, else the taste level; read by sign.</summary>
-    public int GetReviewTasteLevelIndex()
-    {
-        return DishJudge.ReviewLevel(GetTotalTasteLevel(), GetTotalDishComboTasteIndex());
-    }
+    public int GetReviewTasteLevelIndex() => DishJudge.ReviewLevel(GetTotalTasteLevel(), GetTotalDishComboTasteIndex());
 
     /// <summary>The multi-line diagnostic report of the dish, every line ending in a line break.</summary>
     public override string ToString()
