@@ -4,27 +4,40 @@ using Kuchtik.DevGateway.Bench;
 
 // Requests per second of the development gateway on loopback for a mix of operations, alone and with 2 % of
 // the requests logins (each a password check).
-// dotnet run -c Release --project bench/DevGateway.Bench -- [--requests N] [--clients N]
 // PostgreSQL is measured too when KUCHTIK_GATEWAY_POSTGRES holds a connection string (its database is reused),
 // also with three gateway processes on it.
+const string Usage = "Usage: dotnet run -c Release --project bench/DevGateway.Bench -- [--requests N] [--clients N]   (N a whole number from 1 to 1000000)";
 const int LoginEvery = 50;
 int requests = 20_000;
 int clients = 16;
-for (int i = 0; i + 1 < args.Length; i += 2)
+for (int i = 0; i < args.Length; i++)
 {
-    int value = int.Parse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture);
-    switch (args[i])
+    if (args[i] is "--help" or "-h")
     {
-        case "--requests":
-            requests = value;
-            break;
-        case "--clients":
-            clients = value;
-            break;
-        default:
-            Console.Error.WriteLine($"Unknown option '{args[i]}'.");
-            return 2;
+        Console.WriteLine(Usage);
+        return 0;
     }
+    if (args[i] is not ("--requests" or "--clients"))
+    {
+        Console.Error.WriteLine($"Unknown option '{args[i]}'.");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value is < 1 or > 1_000_000)
+    {
+        Console.Error.WriteLine($"{args[i]} needs a whole number from 1 to 1000000.");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    if (args[i] == "--requests")
+    {
+        requests = value;
+    }
+    else
+    {
+        clients = value;
+    }
+    i++;
 }
 
 string folder = Directory.CreateTempSubdirectory("devgateway-bench-").FullName;

@@ -1,10 +1,38 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Kuchtik.FrameHarness;
 
 /// <summary>Runs this harness or the raw program as a child process and collects its output lines.</summary>
 internal static class ChildProcess
 {
+    private static readonly Lock gate = new();
+    private static Process? current;
+
+    /// <summary>True once Ctrl+C or a termination signal asked the parent to stop.</summary>
+    public static bool Interrupted { get; private set; }
+
+    /// <summary>
+    /// Until disposed, Ctrl+C or a termination signal ends the running child and marks the run
+    /// <see cref="Interrupted"/> instead of ending this process at once, so that it can clean up.
+    /// </summary>
+    public static IDisposable StopOnInterrupt()
+    {
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            lock (gate)
+            {
+                Interrupted = true;
+                if (current is { HasExited: false })
+                {
+                    current.Kill(entireProcessTree: true);
+                }
+            }
+        }
+        return new Registrations(PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop));
+    }
+
     /// <summary>This harness again, with <paramref name="arguments"/>.</summary>
     public static ProcessStartInfo Harness(params string[] arguments) => Start(typeof(ChildProcess).Assembly.Location, arguments);
 
@@ -18,7 +46,13 @@ internal static class ChildProcess
     public static List<string>? Run(ProcessStartInfo start, Action<string, double>? onLine = null)
     {
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start);
+        Process? started;
+        lock (gate)
+        {
+            started = Interrupted ? null : Process.Start(start);
+            current = started;
+        }
+        using var process = started;
         if (process is null)
         {
             return null;
@@ -31,9 +65,16 @@ internal static class ChildProcess
         }
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
+        lock (gate)
+        {
+            current = null;
+        }
         if (process.ExitCode != 0)
         {
-            Console.Error.WriteLine($"A child run failed ({string.Join(' ', start.ArgumentList)}): {errors.Trim()}");
+            if (!Interrupted)
+            {
+                Console.Error.WriteLine($"A child run failed ({string.Join(' ', start.ArgumentList)}): {errors.Trim()}");
+            }
             return null;
         }
         return lines;
@@ -53,5 +94,16 @@ internal static class ChildProcess
             start.ArgumentList.Add(argument);
         }
         return start;
+    }
+
+    private sealed class Registrations(params IDisposable[] registrations) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var registration in registrations)
+            {
+                registration.Dispose();
+            }
+        }
     }
 }

@@ -16,10 +16,16 @@ internal static class Harness
     {
         var report = new Report();
         var antiAliased = new Dictionary<string, bool>(StringComparer.Ordinal);
+        // Everything the run and its children write stays in this folder, removed at the end or on Ctrl+C.
         string dumps = Path.Combine(Path.GetTempPath(), $"kuchtik-harness-{Environment.ProcessId}");
         Directory.CreateDirectory(dumps);
         string cache = Path.Combine(dumps, "cache");
         Environment.SetEnvironmentVariable(HarnessGame.CacheVariable, cache);
+        Environment.SetEnvironmentVariable(HarnessGame.HomesVariable, dumps);
+        using var interruption = ChildProcess.StopOnInterrupt();
+        int perRun = backends.Count * (scenes.Count + (startup ? 1 : 0));
+        var progress = new Progress((startup ? backends.Count : 0) + runs * perRun);
+        Console.Error.WriteLine($"{runs} runs of {perRun} measurements at {HarnessGame.Width}x{HarnessGame.Height}, each in a child process; Ctrl+C stops.");
         try
         {
             foreach (string backend in startup ? backends : [])
@@ -29,19 +35,21 @@ internal static class Harness
                 {
                     Directory.Delete(cache, recursive: true);
                 }
+                progress.Next($"first start, {backend}");
                 MeasureStartup(report, backend, ", first start");
             }
-            for (int run = 1; run <= runs; run++)
+            for (int run = 1; run <= runs && !ChildProcess.Interrupted; run++)
             {
-                Console.Error.WriteLine($"run {run} of {runs}");
                 foreach (string backend in backends)
                 {
-                    if (startup)
+                    if (startup && !ChildProcess.Interrupted)
                     {
+                        progress.Next($"run {run} of {runs}: start-up, {backend}");
                         MeasureStartup(report, backend);
                     }
-                    foreach (var scene in scenes)
+                    foreach (var scene in scenes.TakeWhile(_ => !ChildProcess.Interrupted))
                     {
+                        progress.Next($"run {run} of {runs}: {scene.Name}, {backend}");
                         MeasureScene(report, antiAliased, backend, scene, Path.Combine(dumps, $"{scene.SceneName.GetHashCode(StringComparison.Ordinal):x8}.kdl"));
                     }
                 }
@@ -51,6 +59,12 @@ internal static class Harness
         {
             Directory.Delete(dumps, recursive: true);
         }
+        if (ChildProcess.Interrupted)
+        {
+            Console.Error.WriteLine("Stopped; nothing is left in the temporary folder.");
+            return 130;
+        }
+        Console.Error.WriteLine($"Done in {progress.Total}.");
         Console.WriteLine($"Median of {runs} runs [min..max] of per-run medians; ms per frame unless named; {HarnessGame.Width}x{HarnessGame.Height}.");
         Console.Write(report.Format());
         return 0;

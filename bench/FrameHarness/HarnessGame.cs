@@ -6,7 +6,7 @@ namespace Kuchtik.FrameHarness;
 /// <summary>The game as the desktop starts it (set-up, data, build list) on a probed backend, with its files in a temporary folder.</summary>
 internal sealed class HarnessGame : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-harness-" + Guid.NewGuid().ToString("N"));
+    private readonly string home = Path.Combine(Environment.GetEnvironmentVariable(HomesVariable) ?? Path.GetTempPath(), "kuchtik-harness-" + Guid.NewGuid().ToString("N"));
 
     private HarnessGame(IBackend backend, ScriptedInput? script, AssetLibrary assets)
     {
@@ -19,6 +19,9 @@ internal sealed class HarnessGame : IDisposable
 
     /// <summary>The environment variable naming the start-up cache folder that the parent's children share.</summary>
     public const string CacheVariable = "KUCHTIK_HARNESS_CACHE";
+
+    /// <summary>The environment variable naming the parent's folder, in which each child keeps its home.</summary>
+    public const string HomesVariable = "KUCHTIK_HARNESS_HOMES";
 
     public const int Width = 1920;
     public const int Height = 1080;

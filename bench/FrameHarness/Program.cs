@@ -2,7 +2,7 @@ using System.Globalization;
 using Hearth;
 using Kuchtik.FrameHarness;
 
-// Frame-time harness of the real scenes. Under a display (e.g. xvfb-run -a -s "-screen 0 1920x1080x24"):
+// Frame-time harness of the real scenes. Under a display of at least 1920x1080 (e.g. xvfb-run -a -s "-screen 0 1920x1080x24"):
 //   dotnet run -c Release --project bench/FrameHarness [-- --runs N] [--headless-only] [--only SCENE]
 // Children: "startup BACKEND", "scene BACKEND NAME [DUMP]" (BACKEND is headless or window).
 

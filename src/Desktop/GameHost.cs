@@ -3,6 +3,7 @@ using Hearth;
 using Hearth.Diagnostics;
 using Hearth.Raylib;
 using Orbelle.Core;
+using Orbelle.Tools;
 
 namespace Kuchtik.Desktop;
 
@@ -11,6 +12,9 @@ internal static class GameHost
 {
     public const string AppFolderName = "kuchtik";
 
+    /// <summary>The setting that shows information lines on the console and in the log, as --verbose does (1; 0 the default).</summary>
+    public const string VerboseSetting = "log.verbose";
+
     public static int Run(LaunchOptions options)
     {
         var folders = AppFolders.ForApp(AppFolderName);
@@ -18,7 +22,7 @@ internal static class GameHost
         {
             return HelpCommand.Run(Console.Out, folders);
         }
-        InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"));
+        InstallLogSinks(Path.Combine(folders.DataFolder, "logs", "kuchtik.log"), options.Verbose);
         if (options.Judge is { } dish)
         {
             return JudgeCommand.Run(dish, Console.Out);
@@ -34,6 +38,10 @@ internal static class GameHost
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
         var settings = new SettingsStore(Path.Combine(folders.ConfigFolder, "settings.json"));
+        if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
+        {
+            ShowInformationLines();
+        }
         IBackend backend;
         try
         {
@@ -43,7 +51,7 @@ internal static class GameHost
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Log.Error($"The game window could not be opened: {e.Message}. Try --headless.");
+            Log.Error($"The game window could not be opened: {e.Message.TrimEnd('.')}. Try --headless.");
             return 1;
         }
 
@@ -72,6 +80,11 @@ internal static class GameHost
     private static int RunScenes(LaunchOptions options, IBackend backend, GameRuntime runtime, AppFolders folders)
     {
         string first = options.Scene ?? runtime.Scenes.NameAt(0)!;
+        if (!runtime.Scenes.CanLoad(first))
+        {
+            Log.Error($"There is no scene '{first}'; the scenes are {string.Join(", ", runtime.Scenes.Builders.Select(b => $"\"{b.Name}\""))}.");
+            return 2;
+        }
         if (!runtime.Scenes.LoadNow(first))
         {
             return 2;
@@ -84,7 +97,8 @@ internal static class GameHost
         int frames = options.Frames > 0 ? options.Frames
             : options.ScreenshotPath is not null ? LaunchOptions.DefaultScreenshotFrames
             : int.MaxValue;
-        for (int i = 0; i < frames && !runtime.QuitRequested; i++)
+        using var stop = new StopSignals();
+        for (int i = 0; i < frames && !runtime.QuitRequested && !stop.Requested; i++)
         {
             runtime.RunFrame();
             if (runtime.Input.KeyWentDown(Key.F12))
@@ -100,9 +114,17 @@ internal static class GameHost
         return 0;
     }
 
-    /// <summary>The console always; the log file when it can be opened, else one warning and no file.</summary>
-    private static void InstallLogSinks(string logPath)
+    /// <summary>
+    /// The console always; the log file when it can be opened, else one warning and no file. Both show
+    /// warnings and errors, and information lines too when <paramref name="verbose"/>.
+    /// </summary>
+    private static void InstallLogSinks(string logPath, bool verbose)
     {
+        Log.Level = LogLevel.Warning;
+        if (verbose)
+        {
+            ShowInformationLines();
+        }
         if (FileLogSink.TryOpen(logPath, out string? problem) is { } file)
         {
             Log.SetSinks(new ConsoleLogSink(), file);
@@ -110,6 +132,12 @@ internal static class GameHost
         }
         Log.SetSinks(new ConsoleLogSink());
         Log.Warning($"The log file '{logPath}' cannot be written ({problem}); logging to the console only.");
+    }
+
+    private static void ShowInformationLines()
+    {
+        Log.Level = LogLevel.Info;
+        Trace.AlwaysVerbose = true;
     }
 
     private static bool SaveScreenshot(IBackend backend, string path)

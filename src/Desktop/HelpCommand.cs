@@ -34,6 +34,8 @@ internal static class HelpCommand
             Logs: {Path.Combine(folders.DataFolder, "logs")}
             Screenshots (F12): {Path.Combine(folders.DataFolder, "screenshots")}
             Start-up cache (safe to delete): {folders.CacheFolder}
+            The environment variable {AppFolders.HomeVariableOf(GameHost.AppFolderName)}=DIR keeps all of these under DIR (in data/ and config/),
+              for example a throw-away profile: {AppFolders.HomeVariableOf(GameHost.AppFolderName)}=$(mktemp -d) kuchtik
             """);
         return 0;
     }

@@ -9,9 +9,9 @@ internal sealed record LaunchOptions
     public const string Usage = """
         Usage: kuchtik [options]   (from the sources: dotnet run --project src/Desktop -- [options])
           --headless         run without a window (each frame 1/60 s)
-          --frames N         quit after N frames
+          --frames N         quit after N frames (1 to 2147483647)
           --screenshot PATH  save the last frame as PNG to PATH, then quit (window only)
-          --size WxH         window size in pixels (default 1280x720)
+          --size WxH         window size in pixels, each side 64 to 8192 (default 1280x720)
           --scene NAME       start at the named scene instead of the first one
           --platform NAME    behave as desktop (default), phone or web; the web profile reads
                              the hosting page's calls from standard input, one a line
@@ -19,7 +19,10 @@ internal sealed record LaunchOptions
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
                              figures); F3 toggles it in a development build
+          --verbose          show information lines on the console and in the log too
+                             (the setting "log.verbose": 1 in settings.json does the same)
           --help             print this help, the scene, food and tool names, and quit
+        An option's value may also follow an equals sign: --frames=5.
         """;
 
     public bool Headless { get; init; }
@@ -31,7 +34,11 @@ internal sealed record LaunchOptions
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
+
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
 
     /// <summary>Frames to run when a screenshot is asked for without a frame count.</summary>
     public const int DefaultScreenshotFrames = 120;
@@ -42,9 +49,22 @@ internal sealed record LaunchOptions
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
+            // "--frames=5" is "--frames 5".
             string arg = args[i];
+            string? attached = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=', StringComparison.Ordinal) is > 2 and int equals)
+            {
+                attached = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            bool valueUsed = false;
             string? Next()
             {
+                valueUsed = true;
+                if (attached is not null)
+                {
+                    return attached;
+                }
                 if (i + 1 < args.Count)
                 {
                     return args[++i];
@@ -62,7 +82,7 @@ internal sealed record LaunchOptions
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                     {
-                        error = "--frames needs a positive whole number.";
+                        error = $"--frames needs a whole number from 1 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}.";
                         return null;
                     }
                     options = options with { Frames = frames };
@@ -79,7 +99,7 @@ internal sealed record LaunchOptions
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h))
                     {
-                        error = "--size needs WIDTHxHEIGHT, for example 1280x720.";
+                        error = $"--size needs WIDTHxHEIGHT, each from {MinSide} to {MaxSide} pixels, for example 1280x720.";
                         return null;
                     }
                     options = options with { Width = w, Height = h };
@@ -101,6 +121,9 @@ internal sealed record LaunchOptions
                     }
                     options = options with { Platform = platform };
                     break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };
                     break;
@@ -116,6 +139,11 @@ internal sealed record LaunchOptions
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
+            }
+            if (attached is not null && !valueUsed)
+            {
+                error = $"{arg} takes no value.";
+                return null;
             }
         }
         return options;
@@ -140,6 +168,6 @@ internal sealed record LaunchOptions
         return parts is { Length: 2 }
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 64 && height >= 64 && width <= 8192 && height <= 8192;
+            && width >= MinSide && height >= MinSide && width <= MaxSide && height <= MaxSide;
     }
 }

@@ -80,7 +80,7 @@ public sealed class DevGatewayServer : IAsyncDisposable
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var baseUrl = Reachable(new Uri(address.EndsWith('/') ? address : address + "/"));
         options.Log(GatewayLogLevel.Information, $"Development gateway listening at {baseUrl} on {database.Name}.");
-        SeedNotice.Write(options.ConsoleOut, baseUrl, seed);
+        SeedNotice.Write(options.ConsoleOut, options.Log, baseUrl, seed);
         return new DevGatewayServer(app, database, baseUrl, seed.ApplicationUuid, seed.UserName);
     }
 

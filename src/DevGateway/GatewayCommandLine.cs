@@ -21,6 +21,7 @@ internal sealed record GatewayCommandLine
           --postgres              keep the data in PostgreSQL; the connection string is read
                                   from the environment variable {PostgresVariable}
           --reset-demo-password   give the demo user a new password, show it once, and quit
+          --help                  print this help and quit
         """;
 
     public int Port { get; init; } = 5080;
@@ -29,6 +30,7 @@ internal sealed record GatewayCommandLine
     public string DatabasePath { get; init; } = "devgateway.db";
     public bool Postgres { get; init; }
     public bool ResetDemoPassword { get; init; }
+    public bool Help { get; init; }
 
     public static GatewayCommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -57,6 +59,9 @@ internal sealed record GatewayCommandLine
                     break;
                 case "--postgres":
                     line = line with { Postgres = true };
+                    break;
+                case "--help" or "-h":
+                    line = line with { Help = true };
                     break;
                 case "--reset-demo-password":
                     line = line with { ResetDemoPassword = true };

@@ -9,6 +9,11 @@ if (line is null)
     Console.Error.WriteLine(GatewayCommandLine.Usage);
     return 2;
 }
+if (line.Help)
+{
+    Console.WriteLine(GatewayCommandLine.Usage);
+    return 0;
+}
 string? postgres = Environment.GetEnvironmentVariable(GatewayCommandLine.PostgresVariable);
 if (line.Postgres && string.IsNullOrWhiteSpace(postgres))
 {

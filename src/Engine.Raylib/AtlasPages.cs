@@ -58,12 +58,13 @@ internal sealed class AtlasPages : IDisposable
             Upload(page, texture, slot);
         }
         pageId = page.Id;
-        float scale = 1f / page.Width;
+        float scaleX = 1f / page.Width;
+        float scaleY = 1f / page.Height;
         atlasUv = new Vector4(
-            (slot.X + (uv.X * slot.Width)) * scale,
-            (slot.Y + (uv.Y * slot.Height)) * scale,
-            (slot.X + (uv.Z * slot.Width)) * scale,
-            (slot.Y + (uv.W * slot.Height)) * scale);
+            (slot.X + (uv.X * slot.Width)) * scaleX,
+            (slot.Y + (uv.Y * slot.Height)) * scaleY,
+            (slot.X + (uv.Z * slot.Width)) * scaleX,
+            (slot.Y + (uv.W * slot.Height)) * scaleY);
         return true;
     }
 
@@ -79,7 +80,7 @@ internal sealed class AtlasPages : IDisposable
             }
             for (int i = 0; i < gpuPages.Count; i++)
             {
-                if (gpuPages[i].Width != book.PageSizeOf(i))
+                if ((gpuPages[i].Width, gpuPages[i].Height) != book.PageSizeOf(i))
                 {
                     RL.UnloadTexture(gpuPages[i]);
                     gpuPages[i] = NewPage(book.PageSizeOf(i));
@@ -102,10 +103,10 @@ internal sealed class AtlasPages : IDisposable
         return gpuPages[index];
     }
 
-    private static unsafe Texture2D NewPage(int size)
+    private static unsafe Texture2D NewPage((int Width, int Height) size)
     {
-        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-        var page = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, size.Width, size.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var page = new Texture2D { Id = id, Width = size.Width, Height = size.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureFilter(page, TextureFilter.Bilinear);
         RL.SetTextureWrap(page, TextureWrap.Clamp);
         return page;
@@ -124,7 +125,7 @@ internal sealed class AtlasPages : IDisposable
         if (edgeBuffer.Length < longest)
         {
             // As long as the longest side this page can take, so that growing rasters allocate nothing here.
-            edgeBuffer = new Color32[Math.Max((page.Width / 2) + (2 * p), longest)];
+            edgeBuffer = new Color32[Math.Max((Math.Max(page.Width, page.Height) / 2) + (2 * p), longest)];
         }
         var source = texture.RawTopDown;
         fixed (Color32* pixels = source)

@@ -4,8 +4,8 @@ namespace Hearth.Raylib;
 
 /// <summary>
 /// Tells, before the window library touches it, whether a window can be opened here: on Linux an X
-/// display must be named and accept a connection. The window library crashes the process instead of
-/// failing when it has no usable display.
+/// display must be named, accept a connection and offer OpenGL. The window library crashes the process
+/// instead of failing when it has no usable display.
 /// </summary>
 public static unsafe class DisplayCheck
 {
@@ -28,7 +28,8 @@ public static unsafe class DisplayCheck
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close)
+                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out nint query))
             {
                 return "the X11 client library has no XOpenDisplay";
             }
@@ -37,8 +38,14 @@ public static unsafe class DisplayCheck
             {
                 return $"the display '{display}' cannot be reached or refuses access";
             }
+            int opcode, firstEvent, firstError;
+            int hasOpenGl;
+            fixed (byte* glx = "GLX\0"u8)
+            {
+                hasOpenGl = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
+            }
             _ = ((delegate* unmanaged<nint, int>)close)(connection);
-            return null;
+            return hasOpenGl == 0 ? $"the display '{display}' has no OpenGL (its GLX extension is missing)" : null;
         }
         finally
         {

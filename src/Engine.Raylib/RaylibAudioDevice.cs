@@ -5,11 +5,12 @@ using RL = Raylib_cs.Raylib;
 namespace Hearth.Raylib;
 
 /// <summary>
-/// Sound output through raylib. A clip played once becomes one raylib sound, held by raylib alone; a
-/// voice that does not loop plays an alias of it, so the same clip can overlap itself. A clip that loops
-/// keeps its samples as 16-bit PCM instead (music mostly), streamed out so that it wraps around without
-/// a gap; it gets no raylib sound unless it is also played once. WAV samples come decoded from the
-/// engine; OGG Vorbis files are decoded by raylib's loader.
+/// Sound output through raylib. A clip from a file that the engine does not decode (OGG Vorbis: music
+/// and the spoken lines) is streamed from its file by each voice, decoded a buffer at a time as it plays
+/// and, when it loops, read from the start again within the same buffer, so it wraps without a gap; its
+/// samples are never held whole. A clip of decoded samples (WAV) played once becomes one raylib sound,
+/// held by raylib alone; a voice plays an alias of it, so the same clip can overlap itself. One that
+/// loops keeps its samples as 16-bit PCM instead, streamed out round and round.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
@@ -19,6 +20,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<AudioClip, LoopPcm?> loadedLoops = [];
     private readonly Dictionary<int, Sound> sounds = [];
     private readonly Dictionary<int, RaylibLoopStream> loops = [];
+    private readonly Dictionary<int, Music> streams = [];
+    private readonly HashSet<AudioClip> unstreamable = [];
     private readonly List<int> finished = [];
     private int lastId;
 
@@ -47,7 +50,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public int Start(AudioClip clip, float volume, bool loop)
     {
         int id = ++lastId;
-        if (loop)
+        if (clip.Samples is null)
+        {
+            if (StreamOf(clip, loop) is { } music)
+            {
+                RL.SetMusicVolume(music, volume);
+                RL.PlayMusicStream(music);
+                streams[id] = music;
+            }
+        }
+        else if (loop)
         {
             if (LoopOf(clip) is { } pcm)
             {
@@ -77,6 +89,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             stream.SetVolume(volume);
         }
+        else if (streams.TryGetValue(voice, out var music))
+        {
+            RL.SetMusicVolume(music, volume);
+        }
     }
 
     public void Stop(int voice)
@@ -90,6 +106,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             stream.Dispose();
         }
+        else if (streams.Remove(voice, out var music))
+        {
+            RL.StopMusicStream(music);
+            RL.UnloadMusicStream(music);
+        }
     }
 
     public void Update()
@@ -97,6 +118,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         foreach (var (id, sound) in sounds)
         {
             if (!RL.IsSoundPlaying(sound))
+            {
+                finished.Add(id);
+            }
+        }
+        foreach (var (id, music) in streams)
+        {
+            RL.UpdateMusicStream(music);
+            if (!RL.IsMusicStreamPlaying(music))
             {
                 finished.Add(id);
             }
@@ -114,7 +143,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Dispose()
     {
-        foreach (int id in sounds.Keys.Concat(loops.Keys).ToArray())
+        foreach (int id in sounds.Keys.Concat(loops.Keys).Concat(streams.Keys).ToArray())
         {
             Stop(id);
         }
@@ -134,8 +163,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (!loadedSounds.TryGetValue(clip, out var sound))
         {
-            sound = clip.Samples is { } samples ? SoundFromSamples(samples, clip.Channels, clip.SampleRate)
-                : clip.SourcePath is { } path ? SoundFromFile(path) : null;
+            sound = SoundFromSamples(clip.Samples!, clip.Channels, clip.SampleRate);
             Report(clip, sound is not null);
             loadedSounds[clip] = sound;
         }
@@ -146,12 +174,33 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (!loadedLoops.TryGetValue(clip, out var pcm))
         {
-            pcm = clip.Samples is { Length: > 0 } samples && samples.Length >= clip.Channels ? new LoopPcm(samples, clip.Channels, clip.SampleRate)
-                : clip.Samples is null && clip.SourcePath is { } path ? LoopFromFile(path) : null;
+            pcm = clip.Samples is { Length: > 0 } samples && samples.Length >= clip.Channels ? new LoopPcm(samples, clip.Channels, clip.SampleRate) : null;
             Report(clip, pcm is not null);
             loadedLoops[clip] = pcm;
         }
         return pcm;
+    }
+
+    /// <summary>
+    /// A new stream of the clip's file, which loops when <paramref name="loop"/>; null when raylib cannot
+    /// stream it (said once a clip, after which it plays silently).
+    /// </summary>
+    private Music? StreamOf(AudioClip clip, bool loop)
+    {
+        if (clip.SourcePath is not { } path || unstreamable.Contains(clip))
+        {
+            return null;
+        }
+        var music = RL.LoadMusicStream(path);
+        if (!RL.IsMusicValid(music))
+        {
+            RL.UnloadMusicStream(music);
+            unstreamable.Add(clip);
+            Report(clip, loaded: false);
+            return null;
+        }
+        music.Looping = loop;
+        return music;
     }
 
     private static void Report(AudioClip clip, bool loaded)
@@ -181,34 +230,5 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             };
             return RL.LoadSoundFromWave(wave);
         }
-    }
-
-    private static Sound? SoundFromFile(string path)
-    {
-        var wave = RL.LoadWave(path);
-        if (!RL.IsWaveValid(wave) || wave.SampleCount == 0)
-        {
-            RL.UnloadWave(wave);
-            return null;
-        }
-        var sound = RL.LoadSoundFromWave(wave);
-        RL.UnloadWave(wave);
-        return sound;
-    }
-
-    private static LoopPcm? LoopFromFile(string path)
-    {
-        var wave = RL.LoadWave(path);
-        if (!RL.IsWaveValid(wave) || wave.SampleCount == 0)
-        {
-            RL.UnloadWave(wave);
-            return null;
-        }
-        int channels = (int)wave.Channels;
-        float* decoded = RL.LoadWaveSamples(wave);
-        var pcm = new LoopPcm(new ReadOnlySpan<float>(decoded, (int)wave.SampleCount * channels), channels, (int)wave.SampleRate);
-        RL.UnloadWaveSamples(decoded);
-        RL.UnloadWave(wave);
-        return pcm;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -15,6 +16,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private DrawList? lastFrame;
     private readonly FramePacer pacer = new(60);
+    private long lastFrameStart;
 
     /// <summary>
     /// Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a usable display the window
@@ -24,7 +26,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        DisplayLoss.Install();
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
@@ -45,13 +47,20 @@ public sealed class RaylibBackend : IBackend
         Audio = (IAudioDevice?)RaylibAudioDevice.TryOpen() ?? OpenSilent();
     }
 
+    /// <summary>
+    /// Opens the window, watching the window library's messages meanwhile (see <see cref="WindowOpeningWatch"/>);
+    /// a failure is told in the exception's message, a sentence part.
+    /// </summary>
     private static void OpenWindow(int width, int height, string title, ConfigFlags extra)
     {
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowOpeningWatch.Start();
         RL.InitWindow(width, height, title);
+        WindowOpeningWatch.Stop();
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened.");
+            throw new InvalidOperationException("the window library could not open a window");
         }
     }
 
@@ -86,7 +95,10 @@ public sealed class RaylibBackend : IBackend
     public double BeginFrame(InputState state)
     {
         input.Read(state);
-        return RL.GetFrameTime();
+        long now = Stopwatch.GetTimestamp();
+        double elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        lastFrameStart = now;
+        return elapsed;
     }
 
     public void Present(DrawList frame)
@@ -94,7 +106,7 @@ public sealed class RaylibBackend : IBackend
         lastFrame = frame;
         RL.BeginDrawing();
         renderer.Render(frame);
-        RL.EndDrawing();
+        EndDrawing();
         pacer.WaitForNextFrame();
     }
 
@@ -116,10 +128,21 @@ public sealed class RaylibBackend : IBackend
         RL.BeginDrawing();
         renderer.Render(lastFrame);
         var image = RL.LoadImageFromScreen();
-        RL.EndDrawing();
+        EndDrawing();
         bool saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return saved;
+    }
+
+    /// <summary>
+    /// raylib's EndDrawing without its capture keys, which would write a second screenshot (F12) or a
+    /// recording (Ctrl+F12) into the current folder: draw what is batched, show it, read the input.
+    /// </summary>
+    private static void EndDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        RL.PollInputEvents();
     }
 
     public bool CursorVisible

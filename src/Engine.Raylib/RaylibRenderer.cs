@@ -10,7 +10,8 @@ namespace Hearth.Raylib;
 /// draw call; larger ones are uploaded and bound on their own. A texture too big for the atlas lives on
 /// the GPU alone once uploaded: its CPU copy is handed over and read back from the GPU if anything asks
 /// for its pixels again. A smaller one drawn on its own while the atlas had no room gives its GPU copy
-/// up once it has not been drawn that way for <see cref="SweepFrames"/> frames.
+/// up once it has not been drawn that way for <see cref="SweepFrames"/> frames. Disposed textures give
+/// theirs up at the next sweep, or sooner, when a new texture is uploaded.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -135,6 +136,9 @@ internal sealed class RaylibRenderer : IDisposable
             }
             return entry.Gpu;
         }
+        // New textures come mostly with a new scene: the GPU copies the scene left behind go first, so
+        // that the two scenes' copies do not add up until the next sweep.
+        ReleaseUnused();
         Texture2D gpu;
         fixed (Color32* pixels = texture.RawTopDown)
         {

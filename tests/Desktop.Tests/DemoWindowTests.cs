@@ -14,7 +14,7 @@ public sealed class DemoWindowTests(XvfbDisplay display)
         string shot = Path.Combine(home, "home.png");
         try
         {
-            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "960x540", "--frames", "300", "--screenshot", shot);
+            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "960x540", "--frames", "300", "--screenshot", shot, "--verbose");
 
             Assert.True(exitCode == 0, output);
             int startup = output.IndexOf("Scene loaded: 0 Startup", StringComparison.Ordinal);

@@ -6,18 +6,22 @@ namespace Kuchtik.Desktop.Tests;
 public sealed partial class EmbeddedGatewayTests
 {
     [Fact]
-    public void The_game_starts_its_gateway_shows_the_demo_password_once_on_the_console_and_keeps_it_off_disk() => InFreshHome(home =>
+    public void The_game_starts_its_gateway_shows_the_demo_password_once_on_the_console_and_keeps_it_off_disk_and_out_of_later_starts() => InFreshHome(home =>
     {
         var (firstExit, first) = GameProcess.Run(null, home, "--headless", "--frames", "5");
         var (secondExit, second) = GameProcess.Run(null, home, "--headless", "--frames", "5");
+        var (thirdExit, third) = GameProcess.Run(null, home, "--headless", "--frames", "5", "--verbose");
 
         Assert.True(firstExit == 0, first);
         Assert.True(secondExit == 0, second);
+        Assert.True(thirdExit == 0, third);
         Assert.Matches(@"Development gateway at http://127\.0\.0\.1:\d+/; application UUID 66cf53e2-0f03-4776-ac95-13d55d978fef; demo user ""demo""", first);
         string password = PasswordLine().Match(first).Groups[1].Value;
         Assert.NotEmpty(password);
-        Assert.Contains("Development gateway at", second, StringComparison.Ordinal);
+        Assert.DoesNotContain("Development gateway at", second, StringComparison.Ordinal);
         Assert.DoesNotContain(password, second, StringComparison.Ordinal);
+        Assert.Contains("Development gateway at", third, StringComparison.Ordinal);
+        Assert.DoesNotContain(password, third, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(home, "data", "gateway", "gateway.db")));
         foreach (string file in Directory.GetFiles(home, "*", SearchOption.AllDirectories))
         {
@@ -31,7 +35,7 @@ public sealed partial class EmbeddedGatewayTests
         Directory.CreateDirectory(Path.Combine(home, "config"));
         File.WriteAllText(Path.Combine(home, "config", "settings.json"), "{\"gateway.embedded\": 0}");
 
-        var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "5");
+        var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "5", "--verbose");
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("The embedded development gateway is off in the settings.", output, StringComparison.Ordinal);

@@ -19,8 +19,7 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output) RunWithEnvironment(Dictionary<string, string?> environment, string home, string? input, string[] args, string? gameFolder = null)
     {
-        var start = StartInfo(environment, home, args, gameFolder);
-        start.RedirectStandardInput = input is not null;
+        var start = StartInfo(environment, home, input is not null, args, gameFolder);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -39,12 +38,14 @@ internal static class GameProcess
 
     /// <summary>How to start the game on a display with its own home folder, its output redirected, for a test that drives it while it runs.</summary>
     public static ProcessStartInfo StartInfo(string displayName, string home, params string[] args) =>
-        StartInfo(new() { ["DISPLAY"] = displayName }, home, args, null);
+        StartInfo(new() { ["DISPLAY"] = displayName }, home, redirectInput: false, args);
 
-    private static ProcessStartInfo StartInfo(Dictionary<string, string?> environment, string home, string[] args, string? gameFolder)
+    /// <summary>The start of the built game with these variables and arguments, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(Dictionary<string, string?> environment, string home, bool redirectInput, string[] args, string? gameFolder = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            RedirectStandardInput = redirectInput,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -25,8 +25,9 @@ public sealed class HostileStartTests : IDisposable
         { "a file where the log folder goes", h => Write(h, "data/logs", "x"), [], ["--headless", "--frames", "3"], 0, "logging to the console only" },
         { "a folder where the log file goes", h => Directory.CreateDirectory(Path.Combine(h, "data/logs/kuchtik.log")), [], ["--judge", "Chocolate"], 0, "logging to the console only" },
         { "a file where the home goes", h => File.WriteAllText(h, "x"), [], ["--headless", "--frames", "3"], 0, "logging to the console only" },
+        { "an unknown scene", _ => { }, [], ["--headless", "--scene", "Nope", "--frames", "3"], 2, "There is no scene 'Nope'; the scenes are \"0 Startup\", \"1 Home\"" },
         { "asking for help", _ => { }, [], ["--help"], 0, "Foods: Apple" },
-        { "a page call after a byte-order mark", _ => { }, [], ["--platform", "web", "--headless", "--frames", "300"], 0, "Scene loaded: 1 Home" },
+        { "a page call after a byte-order mark", _ => { }, [], ["--platform", "web", "--headless", "--frames", "300", "--verbose"], 0, "Scene loaded: 1 Home" },
         { "a forged line in a dish name", _ => { }, [], ["--judge", "Carrot\n2026-01-01 00:00:00.000 [Info] forged"], 2, "Unknown food 'Carrot\\n2026" },
     };
 

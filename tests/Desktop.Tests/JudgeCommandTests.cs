@@ -18,13 +18,33 @@ public class JudgeCommandTests
         var lines = output.ToString().Split('\n');
         if (exitCode == 0)
         {
-            Assert.Equal("Overall Plate Content", lines[0]);
-            Assert.Equal("Carrot (Cut, Boiled) - taste level: 1", lines[9]);
-            Assert.Equal("2", lines[^2]);
+            Assert.Equal(["Plate report:", "  Overall Plate Content"], lines[..2]);
+            Assert.Equal("  Carrot (Cut, Boiled) - taste level: 1", lines[10]);
+            Assert.Equal("Review level: 2", lines[^2]);
         }
         else
         {
             Assert.Equal("", output.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_judge_command_prints_labelled_lines_only_and_no_log_lines()
+    {
+        string home = Path.Combine(Path.GetTempPath(), "judge-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output) = GameProcess.Run(null, home, "--judge", "Carrot+knife+pot,Potato+pot+salt,Chocolate");
+
+            Assert.True(code == 0, output);
+            Assert.All(output.Split('\n'), line => Assert.Matches(@"^(|  .*|[A-Z][a-z ]+: .*|Plate report:)$", line));
+        }
+        finally
+        {
+            if (Directory.Exists(home))
+            {
+                Directory.Delete(home, recursive: true);
+            }
         }
     }
 

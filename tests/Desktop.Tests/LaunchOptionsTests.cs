@@ -21,6 +21,24 @@ public class LaunchOptionsTests
         Assert.Contains(named, error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new[] { "--size", "10x10" }, "each from 64 to 8192 pixels")]
+    [InlineData(new[] { "--frames", "99999999999" }, "from 1 to 2147483647")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--frames=" }, "--frames needs a whole number")]
+    public void A_refusal_says_what_the_option_takes(string[] args, string message)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out string? error));
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign()
+    {
+        Assert.Equal(new LaunchOptions { Frames = 5, Scene = "UI Sample", Width = 800, Height = 600 },
+            LaunchOptions.Parse(["--frames=5", "--scene=UI Sample", "--size=800x600"], out _));
+    }
+
     [Fact]
     public void Options_combine()
     {
@@ -35,7 +53,7 @@ public class LaunchOptionsTests
         string home = Path.Combine(Path.GetTempPath(), "headless-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "600");
+            var (exitCode, output) = GameProcess.Run(null, home, "--headless", "--frames", "600", "--verbose");
             Assert.True(exitCode == 0, output);
             Assert.Matches("(?s)Scene loaded: 0 Startup.*Lumko instance init.*Scene loaded: 1 Home", output);
             Assert.Single(System.Text.RegularExpressions.Regex.Matches(output, "Scene loaded: 1 Home"));

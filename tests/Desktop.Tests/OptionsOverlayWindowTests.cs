@@ -15,7 +15,7 @@ public sealed class OptionsOverlayWindowTests(XvfbDisplay display)
         string shot = Path.Combine(home, "home.png");
         try
         {
-            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "1920x1080", "--frames", "500", "--screenshot", shot);
+            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "1920x1080", "--frames", "500", "--screenshot", shot, "--verbose");
 
             Assert.True(exitCode == 0, output);
             Assert.Contains("Scene loaded: 1 Home", output, StringComparison.Ordinal);

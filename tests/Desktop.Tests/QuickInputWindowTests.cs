@@ -49,7 +49,7 @@ public sealed class QuickInputWindowTests(XvfbDisplay display)
 
     private Process Start(string home, StringBuilder output)
     {
-        var start = GameProcess.StartInfo(display.Name!, home, "--size", "960x540");
+        var start = GameProcess.StartInfo(display.Name!, home, "--size", "960x540", "--verbose");
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, line) => Append(output, line.Data);
         game.ErrorDataReceived += (_, line) => Append(output, line.Data);

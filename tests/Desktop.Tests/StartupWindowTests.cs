@@ -14,7 +14,7 @@ public sealed class StartupWindowTests(XvfbDisplay display)
         string shot = Path.Combine(home, "jingle.png");
         try
         {
-            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "960x540", "--frames", "90", "--screenshot", shot);
+            var (exitCode, output) = GameProcess.Run(display.Name!, home, "--size", "960x540", "--frames", "90", "--screenshot", shot, "--verbose");
 
             Assert.True(exitCode == 0, output);
             Assert.DoesNotContain("Scene loaded: 1 Home", output, StringComparison.Ordinal);

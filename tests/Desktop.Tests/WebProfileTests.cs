@@ -21,7 +21,7 @@ public sealed class WebProfileTests
             """;
         try
         {
-            var (exitCode, output) = GameProcess.RunWithInput(null, home, input, "--platform", "web", "--headless", "--frames", "1200");
+            var (exitCode, output) = GameProcess.RunWithInput(null, home, input, "--platform", "web", "--headless", "--frames", "1200", "--verbose");
 
             Assert.True(exitCode == 0, output);
             Assert.Matches("""(?s)Lumko instance init.*ApplicationStart\( \{.*"token":"\*\*\*".*\} \).*SoundMute\( 0 \).*Scene loaded: 1 Home""", output);
@@ -50,7 +50,7 @@ public sealed class WebProfileTests
         string home = Path.Combine(Path.GetTempPath(), "web-profile-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = GameProcess.RunWithInput(null, home, "", "--platform", "web", "--headless", "--frames", "600");
+            var (exitCode, output) = GameProcess.RunWithInput(null, home, "", "--platform", "web", "--headless", "--frames", "600", "--verbose");
             Assert.True(exitCode == 0, output);
             Assert.Contains("Scene loaded: 0 Startup", output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene loaded: 1 Home", output, StringComparison.Ordinal);

@@ -13,8 +13,12 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process? server;
 
     public XvfbDisplay()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"), "")
     {
-        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private XvfbDisplay(string? existing, string extraArguments)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
@@ -23,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
         int number = FreeDisplayNumber();
         try
         {
-            server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp")
+            server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1920x1080x24 -nolisten tcp{extraArguments}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -48,6 +52,9 @@ public sealed class XvfbDisplay : IDisposable
         }
         Name = $":{number}";
     }
+
+    /// <summary>A private Xvfb server of its own, started with <paramref name="extraArguments"/> (e.g. " -extension GLX").</summary>
+    public static XvfbDisplay StartOwn(string extraArguments) => new(null, extraArguments);
 
     /// <summary>The display to pass as DISPLAY; null when there is none (see <see cref="Problem"/>).</summary>
     public string? Name { get; }

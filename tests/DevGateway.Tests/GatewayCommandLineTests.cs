@@ -29,6 +29,13 @@ public sealed class GatewayCommandLineTests
         }, line);
     }
 
+    [Fact]
+    public void Help_is_asked_for_not_refused()
+    {
+        Assert.True(GatewayCommandLine.Parse(["--help"], out string? error)?.Help);
+        Assert.Null(error);
+    }
+
     public static TheoryData<string[]> Invalid => new()
     {
         { ["--port"] },

@@ -119,10 +119,10 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
                 BaseUrl = new Uri(notice.Groups[1].Value);
                 ApplicationUuid = notice.Groups[2].Value;
                 DemoUserName = notice.Groups[3].Value;
-            }
-            else if (PasswordLine().Match(line) is { Success: true } password)
-            {
-                NewPassword = password.Groups[1].Value;
+                if (PasswordLine().Match(line) is { Success: true } password)
+                {
+                    NewPassword = password.Groups[1].Value;
+                }
             }
             else if (SignatureKeyLine().Match(line) is { Success: true } key)
             {
@@ -136,7 +136,7 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
         throw new InvalidOperationException("its output ended before it was ready");
     }
 
-    [GeneratedRegex("""^Development gateway at (\S+); application UUID (\S+); demo user "(.+)"\.$""")]
+    [GeneratedRegex("""^Development gateway at (\S+); application UUID (\S+); demo user "([^"]+)"\.""")]
     private static partial Regex NoticeLine();
 
     [GeneratedRegex(@"New demo password \(shown only now; the gateway keeps only its hash\): (\S+)")]

@@ -6,7 +6,7 @@ namespace Hearth.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "hearth-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "hearth-tests-" + Guid.NewGuid().ToString("N"));
 
     public TestGame(params (string Name, Action<GameRuntime> Build)[] scenes)
         : this(1280, 720, null, scenes)

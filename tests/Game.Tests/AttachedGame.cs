@@ -7,7 +7,7 @@ internal sealed class AttachedGame : IDisposable
 {
     public static readonly string[] AllScenes = ["0 Startup", "1 Home", "2 Cooking", "3 Evaluation", "4 Summary"];
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "kuchtik-app-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "kuchtik-app-tests-" + Guid.NewGuid().ToString("N"));
 
     public AttachedGame(params string[] scenes)
     {

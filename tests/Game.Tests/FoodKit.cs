@@ -5,7 +5,7 @@ namespace Kuchtik.Game.Tests;
 /// <summary>A headless runtime with helpers to make food definitions, food items and plates.</summary>
 internal sealed class FoodKit : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "kuchtik-food-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "kuchtik-food-tests-" + Guid.NewGuid().ToString("N"));
 
     public FoodKit()
     {

@@ -14,7 +14,7 @@ internal sealed class HostGame : IDisposable
 {
     public const string Version = "1.2.3-test";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "orbelle-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "orbelle-tests-" + Guid.NewGuid().ToString("N"));
 
     public HostGame(PlatformProfile profile = PlatformProfile.Desktop, ApplicationConfig? config = null, bool withJingle = true,
         bool inEditor = false, IRestApiFactory? factory = null)

@@ -353,6 +353,9 @@ def is_hand_drawn(path: Path) -> bool:
 
 
 def main(argv: list[str]) -> int:
+    if any(a in ("-h", "--help") for a in argv):
+        print(__doc__.strip())
+        return 0
     repo = Path(__file__).resolve().parents[2]
     food_root = repo / "assets" / "art" / "food"
     folders = [food_root / name for name in argv] if argv else sorted(p for p in food_root.iterdir() if p.is_dir())

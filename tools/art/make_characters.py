@@ -2,11 +2,12 @@
 """Writes the two characters' pose pictures (assets/art/characters/<name>-<pose>.svg).
 
 Each pose is the character's body with one face and one pair of arms, so that the shapes stay the
-same from pose to pose and only the expression changes. Run from the repository root.
+same from pose to pose and only the expression changes. Works from any folder; takes no arguments.
 """
 import pathlib
+import sys
 
-OUT = pathlib.Path("assets/art/characters")
+OUT = pathlib.Path(__file__).resolve().parents[2] / "assets" / "art" / "characters"
 INK = "#4a2c1a"
 
 CHARACTERS = {
@@ -137,7 +138,12 @@ def picture(name, c, pose):
     return "\n".join(parts) + "\n"
 
 
-def main():
+def main(argv):
+    if any(a in ("-h", "--help") for a in argv):
+        print(__doc__.strip())
+        return 0
+    if argv:
+        sys.exit("make_characters.py takes no arguments (--help tells what it does)")
     OUT.mkdir(parents=True, exist_ok=True)
     for name, c in CHARACTERS.items():
         for pose in POSES:
@@ -145,4 +151,4 @@ def main():
 
 
 if __name__ == "__main__":
-    main()
+    sys.exit(main(sys.argv[1:]))

@@ -5,6 +5,14 @@
 # RMS_CEILING_DB, in which case it is turned down to that RMS level, so sustained sounds
 # (whirr, sizzle, hum) are no louder than short ones (click, pop).
 set -euo pipefail
+if [[ "${1:-}" == -h || "${1:-}" == --help ]]; then
+    sed -n '2,/^set -euo pipefail$/{/^#/{s/^# \{0,1\}//;p}}' "$0"
+    exit 0
+fi
+if (( $# > 0 )); then
+    echo "make-effects.sh takes no arguments (--help tells what it does)." >&2
+    exit 2
+fi
 
 OUT="$(cd "$(dirname "$0")/../.." && pwd)/assets/audio/sfx"
 PEAK_DB=-3

@@ -3,6 +3,14 @@
 # bouncy marimba-like tune in C major over a soft bass, rising to a held C with a little sparkle.
 # Needs sox. Deterministic (sox -R). Peaks at -3 dBFS, like the effects.
 set -euo pipefail
+if [[ "${1:-}" == -h || "${1:-}" == --help ]]; then
+    sed -n '2,/^set -euo pipefail$/{/^#/{s/^# \{0,1\}//;p}}' "$0"
+    exit 0
+fi
+if (( $# > 0 )); then
+    echo "make-jingle.sh takes no arguments (--help tells what it does)." >&2
+    exit 2
+fi
 
 OUT="$(cd "$(dirname "$0")/../.." && pwd)/assets/audio"
 RATE=44100

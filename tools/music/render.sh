@@ -18,6 +18,18 @@
 #
 # Usage: render.sh [NAME ...]   (home, cooking, evaluation; none: all three)
 set -euo pipefail
+if [[ "${1:-}" == -h || "${1:-}" == --help ]]; then
+    sed -n '2,/^set -euo pipefail$/{/^#/{s/^# \{0,1\}//;p}}' "$0"
+    exit 0
+fi
+# Loop length of each score in bars; with its tempo and metre it gives the length in samples.
+declare -A BARS=([home]=24 [cooking]=28 [evaluation]=16)
+for name in "$@"; do
+    if [[ -z "${BARS[$name]:-}" ]]; then
+        echo "unknown loop: $name (the loops: home, cooking, evaluation)" >&2
+        exit 2
+    fi
+done
 
 HERE="$(cd "$(dirname "$0")" && pwd)"
 OUT="$(cd "$HERE/../.." && pwd)/assets/audio/music"
@@ -32,8 +44,6 @@ mkdir -p "$OUT"
 
 S=(sox -R -D -V1)
 
-# Loop length of each score in bars; with its tempo and metre it gives the length in samples.
-declare -A BARS=([home]=24 [cooking]=28 [evaluation]=16)
 
 # field FILE LETTER: the value of a header field such as Q: or M:.
 field() { sed -n "s/^$2:[[:space:]]*//p" "$1" | head -n 1; }
@@ -133,9 +143,5 @@ render() {
 names=("$@")
 if (( ${#names[@]} == 0 )); then names=(home cooking evaluation); fi
 for name in "${names[@]}"; do
-    if [[ -z "${BARS[$name]:-}" ]]; then
-        echo "unknown loop: $name" >&2
-        exit 1
-    fi
     render "$name"
 done

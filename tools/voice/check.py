@@ -7,7 +7,8 @@
 - a spoken line lasts about as long as its syllables need (3 to 8 syllables a second), which
   catches a line spelled out letter by letter, cut short, or swapped with another.
 
-Exit status 1 with a list of the problems, 0 when all is well.
+Exit status 1 with a list of the problems, 0 when all is well. Needs sox (to measure the clips).
+Reads only; works from any folder.
 """
 import csv
 import json
@@ -16,7 +17,8 @@ import os
 import re
 import sys
 
-import render
+sys.dont_write_bytecode = True  # importing render.py leaves no __pycache__ in the repository
+import render  # noqa: E402
 
 VOWELS = re.compile(r"[aeiouyáéíóúůýě]+|(?<=[^aeiouyáéíóúůýě\W])[rl](?=[^aeiouyáéíóúůýě\W]|\b)")
 
@@ -26,6 +28,9 @@ def syllables(text):
 
 
 def main():
+    if any(a in ("-h", "--help") for a in sys.argv[1:]):
+        print(__doc__.strip())
+        sys.exit(0)
     with open(os.path.join(render.HERE, "lines.json"), encoding="utf-8") as f:
         clips = json.load(f)["clips"]
     with open(os.path.join(render.HERE, "clips.tsv"), encoding="utf-8") as f:

@@ -178,6 +178,9 @@ def render(field, index, entry, voices, rel):
 
 
 def main():
+    if any(a in ("-h", "--help") for a in sys.argv[1:]):
+        print(__doc__.strip())
+        return 0
     with open(os.path.join(HERE, "lines.json"), encoding="utf-8") as f:
         data = json.load(f)
     voices, clips = data["voices"], data["clips"]
@@ -210,7 +213,8 @@ def main():
             if rel in old:
                 f.write(old[rel] + "\n")
     print(f"{len(rows)} clips written; levels in {os.path.relpath(table, ROOT)}")
+    return 0
 
 
 if __name__ == "__main__":
-    main()
+    sys.exit(main())

@@ -63,9 +63,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        string line = LogFormat.Line(level, message);
+        using var line = LogFormat.Format(level, message);
         lock (gate)
         {
             if (writer is null)
@@ -78,8 +78,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 {
                     SetAside();
                 }
-                writer.WriteLine(line);
-                length += Utf8.GetByteCount(line) + 1;
+                writer.WriteLine(line.Span);
+                length += Utf8.GetByteCount(line.Span) + 1;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

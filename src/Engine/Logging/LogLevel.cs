@@ -10,5 +10,6 @@ public enum LogLevel
 /// <summary>Where log lines go (console, a file, a test's capture).</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string message);
+    /// <summary>Writes one line; <paramref name="message"/> is only valid during the call.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message);
 }

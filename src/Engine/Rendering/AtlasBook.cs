@@ -9,8 +9,9 @@ namespace Hearth;
 /// <c>settleFrames</c> frames and enough of the pages holds textures no longer drawn. A re-pack keeps only
 /// textures drawn in the last <c>settleFrames</c> frames, tallest first, and raises
 /// <see cref="Generation"/>: then every placed texture must be uploaded again. The first page starts at
-/// <c>firstPageSize</c> pixels square and doubles, up to <c>pageSize</c>, in each re-pack after it ran out
-/// of room; only a full-sized first page gets further pages beside it, of <c>pageSize</c>.
+/// <c>firstPageSize</c> pixels square and grows in each re-pack after it ran out of room, up to
+/// <c>pageSize</c> square: twice as wide first, then twice as high, so that it never holds much more than
+/// it needs. Only a full-sized first page gets further pages beside it, of <c>pageSize</c> square.
 /// </summary>
 internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, int settleFrames)
 {
@@ -29,8 +30,8 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
 
     public int PageCount => pages.Count;
 
-    /// <summary>The side, in pixels, of page <paramref name="page"/>.</summary>
-    public int PageSizeOf(int page) => pages[page].Size;
+    /// <summary>The width and height, in pixels, of page <paramref name="page"/>.</summary>
+    public (int Width, int Height) PageSizeOf(int page) => (pages[page].Width, pages[page].Height);
 
     /// <summary>Grows with every re-pack.</summary>
     public int Generation { get; private set; }
@@ -79,7 +80,7 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
     /// </summary>
     public bool EndFrame(int frame)
     {
-        bool canGrow = pages.Count > 0 && pages[0].Size < pageSize;
+        bool canGrow = pages.Count > 0 && !IsFullSize(pages[0]);
         if (overflowed && !canGrow && frame - lastPackedFrame < settleFrames)
         {
             // Full of textures in use: the rest is drawn on its own for a while rather than re-packing every frame.
@@ -134,9 +135,12 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
         {
             page.Reset();
         }
-        if (overflowed && pages.Count > 0 && pages[0].Size < pageSize)
+        if (overflowed && pages.Count > 0 && !IsFullSize(pages[0]))
         {
-            pages[0] = new ShelfPacker(Math.Min(pageSize, pages[0].Size * 2));
+            var first = pages[0];
+            pages[0] = first.Width < pageSize
+                ? new ShelfPacker(Math.Min(pageSize, first.Width * 2), first.Height)
+                : new ShelfPacker(first.Width, Math.Min(pageSize, first.Height * 2));
         }
         foreach (var (texture, entry) in repackOrder)
         {
@@ -166,11 +170,12 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
         {
             if (page == pages.Count)
             {
-                if (page > 0 && pages[0].Size < pageSize)
+                if (page > 0 && !IsFullSize(pages[0]))
                 {
                     break;
                 }
-                pages.Add(new ShelfPacker(page == 0 ? firstPageSize : pageSize));
+                int side = page == 0 ? firstPageSize : pageSize;
+                pages.Add(new ShelfPacker(side, side));
             }
             if (pages[page].TryPlace(paddedWidth, paddedHeight, out int x, out int y))
             {
@@ -192,6 +197,8 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
             }
         }
     }
+
+    private bool IsFullSize(ShelfPacker page) => page.Width >= pageSize && page.Height >= pageSize;
 
     private bool IsLive(Entry entry, int frame) => frame - entry.LastUsed < settleFrames;
 

@@ -1,11 +1,11 @@
 namespace Hearth;
 
 /// <summary>
-/// Places rectangles on a square page in shelves: rows as tall as the first rectangle that opened them,
+/// Places rectangles on a page in shelves: rows as tall as the first rectangle that opened them,
 /// filled left to right, stacked top to bottom. Rectangles are not freed one by one; the page is reset
 /// and filled again, tallest first, which packs it tightly.
 /// </summary>
-internal sealed class ShelfPacker(int size)
+internal sealed class ShelfPacker(int width, int height)
 {
     /// <summary>A shelf may take a rectangle down to this fraction of its own height before a new shelf is opened instead.</summary>
     private const float LowestFill = 0.7f;
@@ -13,16 +13,17 @@ internal sealed class ShelfPacker(int size)
     private readonly List<(int Y, int Height, int UsedWidth)> shelves = [];
     private int nextShelfY;
 
-    public int Size => size;
+    public int Width => width;
+    public int Height => height;
 
     /// <summary>Pixels covered by the rectangles placed since the last reset.</summary>
     public long UsedArea { get; private set; }
 
-    /// <summary>Finds room for a <paramref name="width"/> × <paramref name="height"/> rectangle; false when the page has none.</summary>
-    public bool TryPlace(int width, int height, out int x, out int y)
+    /// <summary>Finds room for a <paramref name="rectWidth"/> × <paramref name="rectHeight"/> rectangle; false when the page has none.</summary>
+    public bool TryPlace(int rectWidth, int rectHeight, out int x, out int y)
     {
         x = y = 0;
-        if (width < 1 || height < 1 || width > size || height > size)
+        if (rectWidth < 1 || rectHeight < 1 || rectWidth > width || rectHeight > height)
         {
             return false;
         }
@@ -30,30 +31,30 @@ internal sealed class ShelfPacker(int size)
         for (int i = 0; i < shelves.Count; i++)
         {
             var shelf = shelves[i];
-            if (shelf.Height >= height && size - shelf.UsedWidth >= width && (best < 0 || shelf.Height < shelves[best].Height))
+            if (shelf.Height >= rectHeight && width - shelf.UsedWidth >= rectWidth && (best < 0 || shelf.Height < shelves[best].Height))
             {
                 best = i;
             }
         }
-        bool roomForShelf = size - nextShelfY >= height;
-        if (best >= 0 && (height >= shelves[best].Height * LowestFill || !roomForShelf))
+        bool roomForShelf = height - nextShelfY >= rectHeight;
+        if (best >= 0 && (rectHeight >= shelves[best].Height * LowestFill || !roomForShelf))
         {
             var shelf = shelves[best];
             x = shelf.UsedWidth;
             y = shelf.Y;
-            shelves[best] = (shelf.Y, shelf.Height, shelf.UsedWidth + width);
+            shelves[best] = (shelf.Y, shelf.Height, shelf.UsedWidth + rectWidth);
         }
         else if (roomForShelf)
         {
             y = nextShelfY;
-            shelves.Add((nextShelfY, height, width));
-            nextShelfY += height;
+            shelves.Add((nextShelfY, rectHeight, rectWidth));
+            nextShelfY += rectHeight;
         }
         else
         {
             return false;
         }
-        UsedArea += (long)width * height;
+        UsedArea += (long)rectWidth * rectHeight;
         return true;
     }
 

@@ -41,7 +41,7 @@ public sealed class Evaluation : Context
             noises.ongoing = true;
         }
         int remaining = PlateInstance?.EatRandomContent() ?? 0;
-        Log.Info("Food grabbed from plate, remains: " + remaining.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info($"Food grabbed from plate, remains: {remaining}");
         if (remaining <= 0)
         {
             Evaluate();

@@ -65,17 +65,28 @@ public sealed record DishRecipe(IReadOnlyList<DishRecipe.Item> Items)
     }
 
     /// <summary>
-    /// The plate's report followed by the combination, taste and dominant-quality verdicts and the
-    /// review level, one per line; a line break inside a verdict is written as the two characters \n.
+    /// Every line labelled: the plate's report indented under "Plate report:", then the combination, taste
+    /// and dominant-quality verdicts and the review level; a line break inside a verdict is written as the
+    /// two characters \n.
     /// </summary>
     public static string Judge(Plate plate)
     {
-        var text = new StringBuilder(plate.ToString());
-        foreach (var verdict in new[] { plate.GetTotalDishComboSummary(), plate.GetTotalTasteLevelSummary(), plate.GetDominantQualitySummary() })
+        var text = new StringBuilder("Plate report:\n");
+        foreach (string line in plate.ToString().Split('\n')[..^1])
         {
-            text.Append((verdict ?? string.Empty).Replace("\n", "\\n", StringComparison.Ordinal)).Append('\n');
+            text.Append(line.Length > 0 ? "  " : "").Append(line).Append('\n');
         }
-        text.Append(plate.GetReviewTasteLevelIndex().ToString(CultureInfo.InvariantCulture)).Append('\n');
+        var verdicts = new[]
+        {
+            ("Combination verdict", plate.GetTotalDishComboSummary()),
+            ("Taste verdict", plate.GetTotalTasteLevelSummary()),
+            ("Dominant quality verdict", plate.GetDominantQualitySummary()),
+        };
+        foreach (var (label, verdict) in verdicts)
+        {
+            text.Append(label).Append(": ").Append((verdict ?? string.Empty).Replace("\n", "\\n", StringComparison.Ordinal)).Append('\n');
+        }
+        text.Append("Review level: ").Append(plate.GetReviewTasteLevelIndex().ToString(CultureInfo.InvariantCulture)).Append('\n');
         return text.ToString();
     }
 

@@ -16,7 +16,7 @@ public static class FoodExtensions
     {
         if (shape != Food.Shape.Chopped)
         {
-            Log.Info("Food made: " + newShape);
+            Log.Info($"Food made: {newShape}");
         }
         return ShapeAfter(shape, newShape);
     }

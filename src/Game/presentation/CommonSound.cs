@@ -44,7 +44,7 @@ public sealed class CommonSound : Behaviour
         }
         if (volume != 1f)
         {
-            Log.Warning("Playing exclusive clip " + clip.Name + " with non-1 volume not supported.");
+            Log.Warning($"Playing exclusive clip {clip.Name} with non-1 volume not supported.");
         }
         player.PlayExclusive(player.audioSourceFX, clip);
     }

@@ -13,6 +13,7 @@ public static class GameSetup
     {
         runtime.SortingLayers.Define(PlayerApp.SortingLayers.InDrawOrder);
         runtime.GetSystem<UiSystem>().DefaultTextColor = TextColor;
+        runtime.GetSystem<SceneSwitchCollector>();
         runtime.Scenes.SetBuildList(
         [
             new StartupSceneBuilder(),

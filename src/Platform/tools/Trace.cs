@@ -16,6 +16,9 @@ public static class Trace
     /// <summary>Writes unforced lines when true; false until the host applies its configuration.</summary>
     public static bool Verbose { get; set; }
 
+    /// <summary>Writes unforced lines whatever <see cref="Verbose"/> says (a verbose run of the executable).</summary>
+    public static bool AlwaysVerbose { get; set; }
+
     /// <summary>Chooses the editor's rich-text marker instead of the plain one of device logs.</summary>
     public static bool InEditor { get; set; }
 
@@ -30,7 +33,7 @@ public static class Trace
 
     private static void Write(LogLevel level, string? info, bool force)
     {
-        if (Verbose || force)
+        if (Verbose || AlwaysVerbose || force)
         {
             Hearth.Log.Write(level, ColorIt(info));
         }

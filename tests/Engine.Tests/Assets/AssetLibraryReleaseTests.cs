@@ -7,7 +7,7 @@ namespace Hearth.Tests.Assets;
 public sealed class AssetLibraryReleaseTests : IDisposable
 {
     private const string Dot = "dot.svg";
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-assets", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-assets-" + Guid.NewGuid().ToString("N"));
     private readonly AssetLibrary assets;
 
     public AssetLibraryReleaseTests()

@@ -21,7 +21,8 @@ public class LifecycleTests
             {
                 rt.CreateObject(label).AddComponent<RankedSpy>(s => { s.journal = journal; s.label = label; s.Rank = order; });
             }
-        }));
+        }
+        ));
         game.Runtime.Scenes.LoadNow("A");
 
         game.Frames(1);
@@ -59,7 +60,8 @@ public class LifecycleTests
             spy.onCreate = s => fieldSeenAtCreation = s.label == "a2" ? 1 : 0;
             spy.label = "a2";
             Assert.Empty(journal);
-        }));
+        }
+        ));
 
         game.Runtime.Scenes.LoadNow("A");
         Assert.Equal(["a2:create", "a2:enable"], journal);

@@ -2,7 +2,7 @@ namespace Hearth.Tests.Logging;
 
 public sealed class FileLogSinkTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-log", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-log-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -130,7 +130,7 @@ public sealed class AtlasBookTests
     }
 
     [Fact]
-    public void A_small_first_page_that_runs_out_of_room_doubles_in_the_next_re_pack_instead_of_getting_neighbours()
+    public void A_small_first_page_that_runs_out_of_room_grows_in_the_next_re_pack_first_wider_then_higher_instead_of_getting_neighbours()
     {
         var book = new AtlasBook(PageSize / 2, PageSize, 4, Settle);
         var textures = Enumerable.Range(0, 5).Select(_ => new Texture(62, 62)).ToList();
@@ -139,9 +139,15 @@ public sealed class AtlasBookTests
         Assert.Equal([true, true, true, true, false], placed);
         Assert.True(book.EndFrame(0));
         textures.ForEach(t => Assert.True(book.TryGet(t, 1, out _, out _)));
+        Assert.Equal((PageSize, PageSize / 2), book.PageSizeOf(0));
+
+        textures.AddRange(Enumerable.Range(0, 4).Select(_ => new Texture(62, 62)));
+        Assert.False(textures.Skip(5).Select(t => book.TryGet(t, 2, out _, out _)).All(p => p));
+        Assert.True(book.EndFrame(2));
+        textures.ForEach(t => Assert.True(book.TryGet(t, 3, out _, out _)));
 
         Assert.Equal(1, book.PageCount);
-        Assert.Equal(PageSize, book.PageSizeOf(0));
+        Assert.Equal((PageSize, PageSize), book.PageSizeOf(0));
         Assert.All(book.Placed, e => Assert.Equal(0, e.Slot.Page));
     }
 

@@ -4,7 +4,7 @@ namespace Hearth.Tests.Rendering;
 
 public sealed class DrawingCacheTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-drawings", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-drawings-" + Guid.NewGuid().ToString("N"));
 
     public DrawingCacheTests() => Directory.CreateDirectory(folder);
 

@@ -2,7 +2,7 @@ namespace Hearth.Tests.Rendering;
 
 public sealed class PictureRasterJobTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-raster-job", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-raster-job-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

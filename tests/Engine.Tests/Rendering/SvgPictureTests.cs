@@ -2,7 +2,7 @@ namespace Hearth.Tests.Rendering;
 
 public sealed class SvgPictureTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-svg", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-svg-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
@@ -150,17 +150,17 @@ public sealed class SvgPictureTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("broken.svg", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string, float, float> RootSizes => new()
+    public static TheoryData<string, string, float, float> RootSizes => new()
     {
-        { """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="80"><rect width="120" height="80"/></svg>""", 120, 80 },
-        { """<svg xmlns="http://www.w3.org/2000/svg" width="120px" height="80px" viewBox="0 0 12 8"><rect width="12" height="8"/></svg>""", 120, 80 },
-        { """<svg xmlns="http://www.w3.org/2000/svg" viewBox="5,5 40 30"><rect x="5" y="5" width="40" height="30"/></svg>""", 40, 30 },
-        { """<?xml version="1.0"?><!DOCTYPE svg><!-- made by hand --><svg xmlns="http://www.w3.org/2000/svg" width="64" height="32"><rect width="64" height="32"/></svg>""", 64, 32 },
+        { "plain width and height", """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="80"><rect width="120" height="80"/></svg>""", 120, 80 },
+        { "pixels over a viewBox", """<svg xmlns="http://www.w3.org/2000/svg" width="120px" height="80px" viewBox="0 0 12 8"><rect width="12" height="8"/></svg>""", 120, 80 },
+        { "a viewBox alone", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="5,5 40 30"><rect x="5" y="5" width="40" height="30"/></svg>""", 40, 30 },
+        { "after a prolog, a doctype and a comment", """<?xml version="1.0"?><!DOCTYPE svg><!-- made by hand --><svg xmlns="http://www.w3.org/2000/svg" width="64" height="32"><rect width="64" height="32"/></svg>""", 64, 32 },
     };
 
     [Theory]
     [MemberData(nameof(RootSizes))]
-    public void The_size_comes_from_the_root_element_without_parsing_the_drawing(string svg, float width, float height)
+    public void The_size_comes_from_the_root_element_without_parsing_the_drawing(string form, string svg, float width, float height)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "sized.svg");
@@ -168,7 +168,7 @@ public sealed class SvgPictureTests : IDisposable
 
         var picture = SvgPicture.Load(path)!;
 
-        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal((form, width, height), (form, picture.Width, picture.Height));
         Assert.False(picture.IsPrepared);
         var raster = picture.TextureFor(1f);
         Assert.Equal(255, raster.GetPixel(raster.Width / 2, raster.Height / 2).A);

@@ -4,7 +4,7 @@ namespace Hearth.Tests.Services;
 
 public sealed class AnalyticsLogTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-analytics", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-analytics-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

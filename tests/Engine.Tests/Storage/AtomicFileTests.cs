@@ -2,7 +2,7 @@ namespace Hearth.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-atomic", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-atomic-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

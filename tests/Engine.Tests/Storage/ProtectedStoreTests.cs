@@ -5,7 +5,7 @@ namespace Hearth.Tests.Storage;
 public sealed class ProtectedStoreTests : IDisposable
 {
     private const string Secret = "Tajné-heslo-ř42";
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-protected", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-protected-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

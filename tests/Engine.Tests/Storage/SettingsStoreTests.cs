@@ -2,7 +2,7 @@ namespace Hearth.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-settings", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hearth-settings-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(folder, "settings.json");
 

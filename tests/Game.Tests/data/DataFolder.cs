@@ -45,7 +45,7 @@ public sealed class DataFolder : IDisposable
     /// <summary>The clip the fixture's sound database names for every field.</summary>
     public const string SoundClip = "audio/sfx/salt-shake.wav";
 
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests", Guid.NewGuid().ToString("N"));
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "kuchtik-data-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Write(string relative, string text)
     {

@@ -54,7 +54,7 @@ public class DishRecipeTests
     }
 
     [Fact]
-    public void Judging_prints_the_report_then_the_three_verdicts_and_the_review_level()
+    public void Judging_prints_the_report_then_the_three_verdicts_and_the_review_level_each_line_labelled()
     {
         using var kit = new FoodKit();
         var recipe = DishRecipe.Parse("Carrot+blender+knife+salt,Potato", Data, out _)!;
@@ -63,7 +63,8 @@ public class DishRecipeTests
         var lines = DishRecipe.Judge(plate).Split('\n');
 
         Assert.Equal((Food.Shape.Chopped, "sweet:0.4, salty:0.6, "), (plate.content[0].shape, plate.content[0].qualities.ToString()));
-        Assert.StartsWith(plate.ToString(), DishRecipe.Judge(plate), StringComparison.Ordinal);
-        Assert.Equal(["Tohle se\\nnehodí.", "Fuj.", "Slané!", "-1", ""], lines[^5..]);
+        var report = plate.ToString().Split('\n')[..^1].Select(l => l.Length > 0 ? "  " + l : l);
+        Assert.Equal(["Plate report:", .. report], lines[..^5]);
+        Assert.Equal(["Combination verdict: Tohle se\\nnehodí.", "Taste verdict: Fuj.", "Dominant quality verdict: Slané!", "Review level: -1", ""], lines[^5..]);
     }
 }

@@ -21,7 +21,7 @@ internal sealed class OverlayGame : IDisposable
     {
         ownsHome = home is null;
         Profile = profile;
-        Home = home ?? Path.Combine(Path.GetTempPath(), "overlay-tests", Guid.NewGuid().ToString("N"));
+        Home = home ?? Path.Combine(Path.GetTempPath(), "overlay-tests-" + Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1920, 1080);
         Runtime = new GameRuntime(Backend, AppFolders.Under(Home), new AssetLibrary(AssetLibrary.DefaultRoot))
         {

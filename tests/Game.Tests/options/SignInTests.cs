@@ -16,7 +16,7 @@ public sealed class SignInTests : IAsyncLifetime
     private readonly LogCapture log = Log.Capture();
     private readonly SecretScan scan = new();
     private readonly List<OverlayGame> games = [];
-    private readonly string home = Path.Combine(Path.GetTempPath(), "overlay-sign-in", Guid.NewGuid().ToString("N"));
+    private readonly string home = Path.Combine(Path.GetTempPath(), "overlay-sign-in-" + Guid.NewGuid().ToString("N"));
 
     public SignInTests() => scan.Add(gateway.DemoPassword);
 

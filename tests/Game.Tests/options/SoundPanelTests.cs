@@ -8,7 +8,7 @@ namespace Kuchtik.Game.Tests.OptionsOverlay;
 public sealed class SoundPanelTests : IDisposable
 {
     private readonly List<OverlayGame> games = [];
-    private readonly string home = Path.Combine(Path.GetTempPath(), "overlay-sound", Guid.NewGuid().ToString("N"));
+    private readonly string home = Path.Combine(Path.GetTempPath(), "overlay-sound-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -5,9 +5,10 @@ namespace Kuchtik.Game.Tests.Scenes;
 
 /// <summary>
 /// What a child does again and again must not make garbage either: once an event has happened the
-/// first time, its frames allocate nothing but the text of the log lines it writes. Each case plays
-/// one round of the event on the shipped scene with the scripted pointer as a warm-up, then counts the
-/// bytes the game thread allocates over further rounds and takes away the bytes of the logged lines.
+/// first time, its frames allocate nothing, the log lines it writes included. Each case
+/// plays one round of the event on the shipped scene with the scripted pointer as a warm-up, then
+/// counts the bytes the game thread allocates over further rounds. The log's lines are formatted
+/// throughout, as the console and file sinks format them.
 /// </summary>
 [Collection(GameStatics.Name)]
 public sealed class EventFrameAllocationTests
@@ -35,8 +36,9 @@ public sealed class EventFrameAllocationTests
 
     [Theory]
     [MemberData(nameof(KitchenEvents))]
-    public void A_repeated_cooking_event_allocates_nothing_but_its_log_lines(string kind, string food, int warmUps, int rounds, int kept)
+    public void A_repeated_cooking_event_allocates_nothing(string kind, string food, int warmUps, int rounds, int kept)
     {
+        using var log = new FormattedLines();
         using var picks = SharedRandom.Override(new Random(17));
         using var scene = new CookingScene();
         var round = Prepare(scene, kind, food);
@@ -45,15 +47,16 @@ public sealed class EventFrameAllocationTests
             round();
         }
 
-        var (allocated, logged) = Count(round, rounds);
+        long allocated = Count(round, rounds);
 
-        Assert.True(allocated - logged <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {logged} B of them the log's lines, {kept} B a round kept.");
+        Assert.True(allocated <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {kept} B a round kept.");
     }
 
     /// <summary>The play button of "1 Home" wiggles whenever the pointer comes onto it; counted over hovers after the first.</summary>
     [Fact]
     public void Wiggling_the_play_button_again_allocates_nothing()
     {
+        using var log = new FormattedLines();
         using var game = new ShippedGame();
         var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
         Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
@@ -70,9 +73,9 @@ public sealed class EventFrameAllocationTests
         }
         Round();
 
-        var (allocated, logged) = Count(Round, 4);
+        long allocated = Count(Round, 4);
 
-        Assert.True(allocated - logged == 0, $"wiggles: {allocated} B over 4 hovers, {logged} B of them the log's lines.");
+        Assert.True(allocated == 0, $"wiggles: {allocated} B over 4 hovers.");
     }
 
     /// <summary>
@@ -82,8 +85,9 @@ public sealed class EventFrameAllocationTests
     /// warms up its new objects, and its frames from there to just before the last bite are counted.
     /// </summary>
     [Fact]
-    public void The_bites_of_an_eating_after_the_first_eating_allocate_nothing_but_their_log_lines()
+    public void The_bites_of_an_eating_after_the_first_eating_allocate_nothing()
     {
+        using var log = new FormattedLines();
         using var picks = SharedRandom.Override(new Random(17));
         using var game = new ShippedGame();
         var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
@@ -100,21 +104,21 @@ public sealed class EventFrameAllocationTests
         pointer.Rest(120);
         var plate = Open();
 
-        var (allocated, logged) = Count(() => pointer.Rest(76), 1);
+        long allocated = Count(() => pointer.Rest(76), 1);
 
         Assert.Single(plate.contentToConsume);
-        Assert.True(allocated - logged == 0, $"bites: {allocated} B, {logged} B of them the log's lines.");
+        Assert.True(allocated == 0, $"bites: {allocated} B.");
     }
-    private static (long Allocated, long Logged) Count(Action round, int rounds)
+
+    /// <summary>The bytes the rounds allocate on this thread.</summary>
+    private static long Count(Action round, int rounds)
     {
-        using var log = new LoggedBytes();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < rounds; i++)
         {
             round();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (allocated, log.Bytes);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Sets the kitchen up for the event and returns one round of it, which checks that the event took place.</summary>

@@ -94,11 +94,15 @@ public sealed class RoadOfOneDishTests : IDisposable
         var label = (string row) => game.Object(row + " Text").GetComponent<UiLabel>()!.Text;
         Assert.Contains(label("Result 0"), Math.Clamp(plate.GetTotalDishComboTasteIndex(), -1, 1) switch
         {
-            1 => texts.comboResultsGood, 0 => texts.comboResultsNeutral, _ => texts.comboResultsBad,
+            1 => texts.comboResultsGood,
+            0 => texts.comboResultsNeutral,
+            _ => texts.comboResultsBad,
         });
         Assert.Contains(label("Result 1"), Math.Clamp(plate.GetTotalTasteLevel(), -1, 1) switch
         {
-            1 => texts.tasteResultsGood, 0 => texts.tasteResultsNeutral, _ => texts.tasteResultsBad,
+            1 => texts.tasteResultsGood,
+            0 => texts.tasteResultsNeutral,
+            _ => texts.tasteResultsBad,
         });
         Assert.Equal(plate.GetDominantQualitySummary(), label("Result 2"));
         int level = plate.GetReviewTasteLevelIndex();

@@ -5,7 +5,7 @@ namespace Kuchtik.Game.Tests.Scenes;
 /// <summary>A headless runtime set up as the game is, on the shipped assets (or another asset folder), with its data loaded.</summary>
 internal sealed class ShippedGame : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-scene-tests", Guid.NewGuid().ToString("N"));
+    private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-scene-tests-" + Guid.NewGuid().ToString("N"));
 
     public ShippedGame(string? assetRoot = null)
     {

@@ -19,7 +19,7 @@ public sealed class ApplicationConfigLoaderTests : IDisposable
         }
         """;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "orbelle-config", Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "orbelle-config-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Orbelle.Tests.Network;
 
 public sealed class GatewaySettingsLoaderTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "orbelle-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "orbelle-tests-" + Guid.NewGuid().ToString("N"));
 
     public GatewaySettingsLoaderTests() => Directory.CreateDirectory(Path.Combine(root, "data", "platform"));
 

@@ -9,7 +9,10 @@ public sealed class GatewayUrlTests
 {
     private static readonly GatewaySettings Remote = GatewaySettingsLoader.Fallback with
     {
-        Scheme = "http", Domain = "gateway.example", ProductionLabel = "api", TestLabel = "api-test",
+        Scheme = "http",
+        Domain = "gateway.example",
+        ProductionLabel = "api",
+        TestLabel = "api-test",
     };
 
     public static TheoryData<PlatformProfile, GatewaySettings, RestAPI.TargetServer, string> Urls => new()

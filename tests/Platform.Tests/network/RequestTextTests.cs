@@ -37,19 +37,20 @@ public sealed class RequestTextTests
     public void Each_operation_writes_its_envelope_compactly_with_keys_in_field_order(string target, string request, string data) =>
         Assert.Equal(Envelope(target, data), request);
 
-    public static TheoryData<string, string> EdgeRequests => new()
+    public static TheoryData<string, string, string> EdgeRequests => new()
     {
         // a null text goes out as "", a null list as []
-        { AppConfig_GetAppConfig.Request(null), Envelope("getAppConfig", """{"token":""}""") },
-        { Token_UpdateSwitchUserTokens.Request(null, 0, null), Envelope("updateSwitchUserTokens", """{"token":"","clientIdHash":0,"switchUserTokens":[]}""") },
-        { Token_UpdateSwitchUserTokens.Request(T, 0, [null, "a"]), Envelope("updateSwitchUserTokens", """{"token":"t0k","clientIdHash":0,"switchUserTokens":["","a"]}""") },
-        { AppState_SaveAppState.Request(T, 0, null, []), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"","data":[]}""") },
-        { AppState_SaveAppState.Request(T, 0, "m", [new StateData()]), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"m","data":[{"name":"","state":""}]}""") },
+        { "a null token", AppConfig_GetAppConfig.Request(null), Envelope("getAppConfig", """{"token":""}""") },
+        { "a null list", Token_UpdateSwitchUserTokens.Request(null, 0, null), Envelope("updateSwitchUserTokens", """{"token":"","clientIdHash":0,"switchUserTokens":[]}""") },
+        { "a null in a list", Token_UpdateSwitchUserTokens.Request(T, 0, [null, "a"]), Envelope("updateSwitchUserTokens", """{"token":"t0k","clientIdHash":0,"switchUserTokens":["","a"]}""") },
+        { "null metadata", AppState_SaveAppState.Request(T, 0, null, []), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"","data":[]}""") },
+        { "an empty state", AppState_SaveAppState.Request(T, 0, "m", [new StateData()]), Envelope("saveAppState", """{"token":"t0k","slotNumber":0,"metaData":"m","data":[{"name":"","state":""}]}""") },
         // letters outside ASCII stay as they are; quotes and backslashes are escaped
-        { Token_Login.Request(T, "Šťěpán", "a\"b\\c", false), Envelope("login", """{"token":"t0k","login":"Šťěpán","password":"a\"b\\c","loginOnWeb":false}""") },
+        { "letters, quotes and backslashes", Token_Login.Request(T, "Šťěpán", "a\"b\\c", false), Envelope("login", """{"token":"t0k","login":"Šťěpán","password":"a\"b\\c","loginOnWeb":false}""") },
     };
 
     [Theory]
     [MemberData(nameof(EdgeRequests))]
-    public void Absent_values_and_unusual_text_follow_the_writing_rules(string request, string expected) => Assert.Equal(expected, request);
+    public void Absent_values_and_unusual_text_follow_the_writing_rules(string kind, string request, string expected) =>
+        Assert.Equal((kind, expected), (kind, request));
 }

@@ -12,29 +12,33 @@ public sealed class TraceTests : IDisposable
     public TraceTests()
     {
         Trace.Verbose = false;
+        Trace.AlwaysVerbose = false;
         Trace.InEditor = false;
     }
 
     public void Dispose()
     {
         Trace.Verbose = false;
+        Trace.AlwaysVerbose = false;
         Trace.InEditor = false;
     }
 
-    public static TheoryData<bool, bool, bool> Gates => new()
+    public static TheoryData<bool, bool, bool, bool> Gates => new()
     {
-        // verbose, force, written
-        { false, false, false },
-        { false, true, true },
-        { true, false, true },
-        { true, true, true },
+        // verbose, always verbose, force, written
+        { false, false, false, false },
+        { false, false, true, true },
+        { true, false, false, true },
+        { true, false, true, true },
+        { false, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Gates))]
-    public void Each_level_writes_only_when_verbose_or_forced(bool verbose, bool force, bool written)
+    public void Each_level_writes_only_when_verbose_or_forced(bool verbose, bool alwaysVerbose, bool force, bool written)
     {
         Trace.Verbose = verbose;
+        Trace.AlwaysVerbose = alwaysVerbose;
         using var log = Log.Capture();
 
         Trace.Log("info line", force);

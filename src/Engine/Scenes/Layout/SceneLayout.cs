@@ -9,6 +9,9 @@ namespace Hearth;
 /// </summary>
 public sealed class SceneLayout
 {
+    /// <summary>The field of a canvas placed in the world that gives its size in canvas units.</summary>
+    public const string WorldSizeField = "worldSize";
+
     private readonly Dictionary<string, LayoutObject> byName;
     private readonly Action<string, string>? report;
 
@@ -69,7 +72,7 @@ public sealed class SceneLayout
             foreach (var o in objects)
             {
                 var parent = o.Parent is { } name && placed.TryGetValue(name, out var known) ? known : (Size: Vector2.Zero, Scale: 1f);
-                var size = o.Canvas is { } canvas ? canvas.ReferenceResolution : o.Rect is { } rect ? SizeOf(rect, parent.Size) : Vector2.Zero;
+                var size = o.Canvas is { } canvas ? CanvasSize(o, canvas) : o.Rect is { } rect ? SizeOf(rect, parent.Size) : Vector2.Zero;
                 float scale = parent.Scale * o.Scale.Y;
                 placed[o.Name] = (size, scale);
                 foreach (var use in o.Pictures(size, scale))
@@ -79,6 +82,10 @@ public sealed class SceneLayout
             }
         }
     }
+
+    /// <summary>A canvas placed in the world is as large as its <c>worldSize</c> field says, in canvas units; a screen canvas is its reference resolution.</summary>
+    private static Vector2 CanvasSize(LayoutObject o, LayoutCanvas canvas) =>
+        o.Fields.Has(WorldSizeField) ? o.Field<Vector2>(WorldSizeField) : canvas.ReferenceResolution;
 
     private static Vector2 SizeOf(LayoutRect rect, Vector2 parent) => new(
         Axis(rect.AnchorMax.X - rect.AnchorMin.X, parent.X, rect.Size.X),

@@ -18,7 +18,7 @@ public abstract class Tool : Behaviour
     /// <summary>A food released over this tool's "Tool" collider hands itself over.</summary>
     public void FoodInstanceDropped(Food droppedFoodInstance)
     {
-        Log.Info(droppedFoodInstance.Name + " dropped on " + Name);
+        Log.Info($"{droppedFoodInstance.Name} dropped on {Name}");
         Process(droppedFoodInstance);
     }
 

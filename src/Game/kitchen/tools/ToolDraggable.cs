@@ -42,7 +42,7 @@ public abstract class ToolDraggable : Tool
     {
         if (IsDragged)
         {
-            Log.Info(Name + " now hovering above " + other.GameObject.Name);
+            Log.Info($"{Name} now hovering above {other.GameObject.Name}");
             hoveringAbove = other;
             return;
         }
@@ -56,7 +56,7 @@ public abstract class ToolDraggable : Tool
     {
         if (IsDragged)
         {
-            Log.Info(Name + " now exitting " + other.GameObject.Name);
+            Log.Info($"{Name} now exitting {other.GameObject.Name}");
             if (other == hoveringAbove)
             {
                 hoveringAbove = null;
@@ -125,7 +125,7 @@ public abstract class ToolDraggable : Tool
         var over = hoveringAbove.OrNull();
         if (over?.GameObject.Tag == PlayerApp.Tags.Food && over.GameObject.GetComponent<Food>() is { } food)
         {
-            Log.Info("Dropped above " + food.Name);
+            Log.Info($"Dropped above {food.Name}");
             if (Context.Services.Resolve<Inventory>().OrNull()?.ContainsFood(food) is not null)
             {
                 ParkToInitialPosition();
@@ -135,21 +135,21 @@ public abstract class ToolDraggable : Tool
         }
         if (over?.GameObject.Tag == PlayerApp.Tags.PrepStation && over.GameObject.GetComponent<PrepStation>()?.FoodContent.OrNull() is { } lying)
         {
-            Log.Info("Dropped above PrepStation with " + lying.Name);
+            Log.Info($"Dropped above PrepStation with {lying.Name}");
             return lying;
         }
         if (plateAllowed && canProcessPlate && over?.GameObject.Tag == PlayerApp.Tags.Plate && over.GameObject.GetComponent<Plate>() is { } plate)
         {
             if (plate.IsEmpty)
             {
-                Log.Info(Name + " released on empty Plate. Action aborted.");
+                Log.Info($"{Name} released on empty Plate. Action aborted.");
                 ParkToInitialPosition();
                 return null;
             }
-            Log.Info(Name + " released on Plate");
+            Log.Info($"{Name} released on Plate");
             return plate;
         }
-        Log.Info(Name + " released somewhere else but not on Food");
+        Log.Info($"{Name} released somewhere else but not on Food");
         ParkToInitialPosition();
         return null;
     }

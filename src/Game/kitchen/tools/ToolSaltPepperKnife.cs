@@ -76,7 +76,7 @@ public sealed class ToolSaltPepperKnife : ToolDraggable
         {
             return false;
         }
-        Log.Info(other.GameObject.Name + " now hovering above " + Name);
+        Log.Info($"{other.GameObject.Name} now hovering above {Name}");
         return true;
     }
 

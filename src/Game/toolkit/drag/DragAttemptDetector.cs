@@ -29,7 +29,7 @@ public sealed class DragAttemptDetector : Behaviour, IDraggable
         }
         this.dragController = dragController;
         dragged = true;
-        Log.Info(Name + " InitiateDrag()");
+        Log.Info($"{Name} InitiateDrag()");
         DragInitPosition = dragController.PointerWorldPosition;
     }
 
@@ -39,7 +39,7 @@ public sealed class DragAttemptDetector : Behaviour, IDraggable
         {
             return;
         }
-        Log.Info(Name + " EndDrag()");
+        Log.Info($"{Name} EndDrag()");
         dragged = false;
         onDragReleased.Invoke();
     }
@@ -66,7 +66,7 @@ public sealed class DragAttemptDetector : Behaviour, IDraggable
         var pointer = controller.PointerWorldPosition;
         if (Math.Abs(DragInitPosition.X - pointer.X) > minDragDistance)
         {
-            Log.Info(Name + ".DragAttemptDetector dragEventTriggered");
+            Log.Info($"{Name}.DragAttemptDetector dragEventTriggered");
             onHorizontalDrag.Invoke(controller, new Vector2(pointer.X, pointer.Y));
             dragEventTriggered = true;
         }

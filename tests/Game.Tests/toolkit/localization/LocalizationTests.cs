@@ -10,17 +10,22 @@ namespace Kuchtik.Game.Tests.Toolkit.Localization;
 public sealed class LocalizationTests : IDisposable
 {
     private readonly AttachedGame game = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "locale-" + Guid.NewGuid().ToString("N"));
 
     public LocalizationTests()
     {
         Reset();
-        game.Runtime.Settings = new SettingsStore(Path.Combine(Path.GetTempPath(), "locale-" + Guid.NewGuid().ToString("N"), "settings.json"));
+        game.Runtime.Settings = new SettingsStore(Path.Combine(folder, "settings.json"));
     }
 
     public void Dispose()
     {
         Reset();
         game.Dispose();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     public static TheoryData<LocalizedString[], string, string?> Texts => new()
