@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Hearth;
 using Hearth.UI;
 
@@ -7,8 +6,8 @@ using Hearth.UI;
 /// The fourth card of the summary: what to try next time, in pictures only, spoken by a character once
 /// the review has been said. Tool: the food as plated, an arrow, the tool. Leave out: the food, an arrow,
 /// the bin. Add: the plate, a plus, the food as the pantry shows it. No change helps: the heart alone. The
-/// hint is worked out on the first frame from the summary's plate (<see cref="PlateHint"/>); the card pops
-/// in <see cref="showAfter"/> seconds later.
+/// hint is worked out on the first frame from the summary's plate (<see cref="PlateHint"/>); the card is
+/// switched on <see cref="showAfter"/> seconds later (its pop is the card's own <see cref="PopInOnEnable"/>).
 /// </summary>
 public sealed class SummaryHintCard : Behaviour
 {
@@ -24,10 +23,6 @@ public sealed class SummaryHintCard : Behaviour
     public List<HintToolPicture> toolPictures = [];
     public AudioClip? popInAudio;
     public float showAfter = 3f;
-    public float popDuration = 0.35f;
-
-    /// <summary>The scale the card grows from as it pops in.</summary>
-    public float popFrom = 0.6f;
 
     public DishHint? Hint { get; private set; }
 
@@ -47,12 +42,7 @@ public sealed class SummaryHintCard : Behaviour
     {
         yield return Wait.Seconds(showAfter);
         Fill(hint);
-        if (card.OrNull() is { } shown)
-        {
-            shown.SetActive(true);
-            shown.Transform.LocalScale = new Vector3(popFrom, popFrom, 1f);
-            shown.Transform.ScaleTo(1f, popDuration).WithEase(Ease.OutBack);
-        }
+        card.OrNull()?.SetActive(true);
         CommonSound.PlayFX(popInAudio);
         while (CommonSound.VOChannelIsPlaying)
         {
