@@ -27,6 +27,10 @@ internal static class GameHost
         {
             return JudgeCommand.Run(dish, Console.Out);
         }
+        if (options.CheckData)
+        {
+            return CheckDataCommand.Run(AssetLibrary.DefaultRoot, Console.Out);
+        }
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Log.Error($"The game window could not be opened: {problem}. Try --headless.");

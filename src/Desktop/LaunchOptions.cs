@@ -17,6 +17,8 @@ internal sealed record LaunchOptions
                              the hosting page's calls from standard input, one a line
           --judge DISH       print the verdict on a dish and quit, without a window;
                              DISH is e.g. Carrot+knife+pot,Potato+pot+salt,Chocolate
+          --check-data       check the data files and build every scene once off screen,
+                             without a window; print every problem and exit 1 on any
           --debug-overlay    show the developer overlay (colliders, names, pointer, frame
                              figures); F3 toggles it in a development build
           --verbose          show information lines on the console and in the log too
@@ -34,6 +36,7 @@ internal sealed record LaunchOptions
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public string? Judge { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool CheckData { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -126,6 +129,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };
+                    break;
+                case "--check-data":
+                    options = options with { CheckData = true };
                     break;
                 case "--judge":
                     var dish = Next();

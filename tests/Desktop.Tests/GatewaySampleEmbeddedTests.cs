@@ -2,6 +2,7 @@ using System.Text;
 using Hearth;
 using Hearth.UI;
 using Kuchtik.DevGateway;
+using Kuchtik.TestSupport;
 using Orbelle.Network;
 
 namespace Kuchtik.Desktop.Tests;
@@ -125,13 +126,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         Frames(1);
     }
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            runtime.RunFrame();
-        }
-    }
+    private void Frames(int count) => runtime.RunFrames(count);
 
     private bool FramesUntil(Func<bool> done)
     {

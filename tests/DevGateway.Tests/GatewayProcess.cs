@@ -14,6 +14,7 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
 
     private readonly Process process;
     private readonly List<string> errorLines = [];
+    private readonly TaskCompletionSource noticeRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private GatewayProcess(Process process) => this.process = process;
 
@@ -54,6 +55,11 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
                 lock (gateway.errorLines)
                 {
                     gateway.errorLines.Add(line);
+                }
+                // A start that generated no secret logs its notice instead of printing it.
+                if (NoticeLine().Match(line) is { Success: true } notice)
+                {
+                    gateway.TakeNotice(notice);
                 }
             }
         };
@@ -116,9 +122,7 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
         {
             if (NoticeLine().Match(line) is { Success: true } notice)
             {
-                BaseUrl = new Uri(notice.Groups[1].Value);
-                ApplicationUuid = notice.Groups[2].Value;
-                DemoUserName = notice.Groups[3].Value;
+                TakeNotice(notice);
                 if (PasswordLine().Match(line) is { Success: true } password)
                 {
                     NewPassword = password.Groups[1].Value;
@@ -130,13 +134,22 @@ internal sealed partial class GatewayProcess : IAsyncDisposable
             }
             else if (line.StartsWith("Press Ctrl+C", StringComparison.Ordinal))
             {
+                await noticeRead.Task.WaitAsync(cancellation);
                 return;
             }
         }
         throw new InvalidOperationException("its output ended before it was ready");
     }
 
-    [GeneratedRegex("""^Development gateway at (\S+); application UUID (\S+); demo user "([^"]+)"\.""")]
+    private void TakeNotice(Match notice)
+    {
+        BaseUrl = new Uri(notice.Groups[1].Value);
+        ApplicationUuid = notice.Groups[2].Value;
+        DemoUserName = notice.Groups[3].Value;
+        noticeRead.TrySetResult();
+    }
+
+    [GeneratedRegex("""Development gateway at (\S+); application UUID (\S+); demo user "([^"]+)"\.""")]
     private static partial Regex NoticeLine();
 
     [GeneratedRegex(@"New demo password \(shown only now; the gateway keeps only its hash\): (\S+)")]

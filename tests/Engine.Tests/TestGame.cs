@@ -1,3 +1,5 @@
+using Kuchtik.TestSupport;
+
 namespace Hearth.Tests;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Hearth.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "hearth-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessGame game;
 
     public TestGame(params (string Name, Action<GameRuntime> Build)[] scenes)
         : this(1280, 720, null, scenes)
@@ -15,31 +17,17 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(int width, int height, string? assetRoot = null, params (string Name, Action<GameRuntime> Build)[] scenes)
     {
-        Backend = new HeadlessBackend(width, height);
-        Runtime = new GameRuntime(Backend, AppFolders.Under(root), new AssetLibrary(assetRoot ?? root));
+        game = new HeadlessGame(width, height, assetRoot, folder: "hearth-tests");
         Runtime.Scenes.SetBuildList(scenes.Select(s => (ISceneBuilder)new LambdaScene(s.Name, s.Build)));
     }
 
-    public HeadlessBackend Backend { get; }
-    public GameRuntime Runtime { get; }
-    public string Root => root;
+    public HeadlessBackend Backend => game.Backend;
+    public GameRuntime Runtime => game.Runtime;
+    public string Root => game.Home;
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private sealed class LambdaScene(string name, Action<GameRuntime> build) : ISceneBuilder
     {

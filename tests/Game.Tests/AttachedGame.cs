@@ -1,4 +1,5 @@
 using Hearth;
+using Kuchtik.TestSupport;
 
 namespace Kuchtik.Game.Tests;
 
@@ -7,37 +8,22 @@ internal sealed class AttachedGame : IDisposable
 {
     public static readonly string[] AllScenes = ["0 Startup", "1 Home", "2 Cooking", "3 Evaluation", "4 Summary"];
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "kuchtik-app-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessGame game = new(folder: "kuchtik-app-tests");
 
     public AttachedGame(params string[] scenes)
     {
-        Backend = new HeadlessBackend();
-        Runtime = new GameRuntime(Backend, AppFolders.Under(root), new AssetLibrary(root));
         Runtime.Scenes.SetBuildList((scenes.Length == 0 ? AllScenes : scenes).Select(n => new EmptyScene(n)));
         PlayerApp.Attach(Runtime);
     }
 
-    public HeadlessBackend Backend { get; }
-    public GameRuntime Runtime { get; }
+    public HeadlessBackend Backend => game.Backend;
+    public GameRuntime Runtime => game.Runtime;
 
     public void Frame() => Runtime.RunFrame();
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     private sealed class EmptyScene(string name) : ISceneBuilder
     {

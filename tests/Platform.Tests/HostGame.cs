@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Kuchtik.TestSupport;
 using Orbelle.Animations;
 using Orbelle.Core;
 using Orbelle.Network;
@@ -14,17 +15,12 @@ internal sealed class HostGame : IDisposable
 {
     public const string Version = "1.2.3-test";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "orbelle-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessGame game = new(settings: true, folder: "orbelle-tests");
 
     public HostGame(PlatformProfile profile = PlatformProfile.Desktop, ApplicationConfig? config = null, bool withJingle = true,
         bool inEditor = false, IRestApiFactory? factory = null)
     {
         Config = config ?? Configs.Default;
-        Backend = new HeadlessBackend();
-        Runtime = new GameRuntime(Backend, AppFolders.Under(root), new AssetLibrary(root))
-        {
-            Settings = new SettingsStore(Path.Combine(root, "config", "settings.json")),
-        };
         Runtime.Scenes.SetBuildList(
         [
             new Scene("0 Startup", r =>
@@ -47,9 +43,9 @@ internal sealed class HostGame : IDisposable
 
     public ApplicationConfig Config { get; }
     public bool UseConfig { get; set; } = true;
-    public HeadlessBackend Backend { get; }
-    public GameRuntime Runtime { get; }
-    public string Root => root;
+    public HeadlessBackend Backend => game.Backend;
+    public GameRuntime Runtime => game.Runtime;
+    public string Root => game.Home;
     public ScriptedInput Script => Backend.Script;
 
     public string? ActiveScene => Runtime.Scenes.ActiveScene?.Name;
@@ -63,13 +59,7 @@ internal sealed class HostGame : IDisposable
         Runtime.Scenes.LoadNow("0 Startup");
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => game.Frames(count);
 
     /// <summary>Posts a call of the hosting page to the host object, delivered at the next frame.</summary>
     public void PageCall(string method, string argument) => Runtime.GetSystem<ExternalCalls>().Post("Lumko", method, argument);
@@ -78,14 +68,10 @@ internal sealed class HostGame : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
+        game.Dispose();
         Lumko.ForgetInstance();
         Orbelle.Tools.Trace.Verbose = false;
         Orbelle.Tools.Trace.InEditor = false;
-        if (Directory.Exists(root))
-        {
-            Directory.Delete(root, recursive: true);
-        }
     }
 
     private sealed class Scene(string name, Action<GameRuntime> build) : ISceneBuilder

@@ -1,11 +1,15 @@
 namespace Hearth;
 
 /// <summary>
-/// Advances every enabled <see cref="Animator"/> once per frame, after the timed sequences, by the
-/// frame's scaled or real seconds as each animator's <see cref="Animator.TimeMode"/> says.
+/// Advances every enabled <see cref="Animator"/> once per frame, after the timed sequences and before
+/// the tweens, by the frame's scaled or real seconds as each animator's <see cref="Animator.TimeMode"/>
+/// says; a tween that an animation event starts moves in the same frame.
 /// </summary>
 public sealed class AnimatorSystem : RuntimeSystem
 {
+    /// <summary>Before the tweens (order 0), whichever of the two a scene happened to need first.</summary>
+    public override int Order => -1;
+
     private readonly List<Animator> animators = [];
     private readonly List<Animator> ticking = [];
 

@@ -113,6 +113,9 @@ public sealed class AssetLibrary(string root)
         }
     }
 
+    /// <summary>The paths of the pictures loaded and cached now.</summary>
+    public IReadOnlySet<string> CachedPaths => pictures.Keys.Concat(sprites.Keys.Select(k => k.Item1)).ToHashSet(StringComparer.Ordinal);
+
     /// <summary>Whether the picture at the path is loaded and cached.</summary>
     public bool IsCached(string relative) => pictures.ContainsKey(relative) || sprites.Keys.Any(k => k.Item1 == relative);
 }

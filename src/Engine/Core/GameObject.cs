@@ -80,6 +80,30 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>Adds a component of a type known only at run time (a layout's); as <see cref="AddComponent{T}"/> without a setup.</summary>
+    public Component AddComponent(Type type)
+    {
+        var component = (Component)Activator.CreateInstance(type)!;
+        component.Attach(this);
+        components.Add(component);
+        ComponentsVersion++;
+        Runtime.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first usable component of the given type (or derived from it), or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

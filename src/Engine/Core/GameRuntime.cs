@@ -5,7 +5,7 @@ namespace Hearth;
 /// <summary>
 /// One running game: clock, input, scenes, objects, drawing and the engine systems, driven by a
 /// backend. Frame order: input, fixed physics steps (systems, then behaviours), first-frame and
-/// every-frame callbacks, timed sequences, late systems (tweens, animators), pending destructions,
+/// every-frame callbacks, timed sequences, late systems (animators, then tweens), pending destructions,
 /// pending scene loads, drawing.
 /// </summary>
 public sealed class GameRuntime : IDisposable
@@ -39,6 +39,9 @@ public sealed class GameRuntime : IDisposable
     public InputDevice Input { get; } = new();
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; } = new();
+
+    /// <summary>The component classes that scene layouts may name: those of the engine and the app built on it, unless set.</summary>
+    public ComponentCatalog Components { get; set; } = ComponentCatalog.App;
     public SortingLayerTable SortingLayers { get; } = new();
     public DrawRegistry Drawing { get; }
     public SequenceRunner Sequences { get; }

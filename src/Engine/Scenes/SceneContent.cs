@@ -28,6 +28,9 @@ public sealed class SceneContent
     /// <summary>The first object of the layout: a template clone's root.</summary>
     public GameObject Root => byName[entries[0].Name];
 
+    /// <summary>The object of that layout name, or null.</summary>
+    public GameObject? Find(string name) => byName.GetValueOrDefault(name);
+
     public GameObject Object(string name) =>
         byName.GetValueOrDefault(name) ?? throw new InvalidOperationException($"{File}: objects: no object is named '{name}'.");
 

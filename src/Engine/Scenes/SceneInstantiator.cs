@@ -5,20 +5,21 @@ namespace Hearth;
 
 /// <summary>
 /// Builds the objects of a <see cref="SceneLayout"/>: placement, flags, sprite renderers, colliders,
-/// cameras, canvases and UI elements, in layout order, and registers the layout's templates in the
-/// runtime's resources. Call it while a scene or template is being built, so that every component's
-/// creation waits until the wiring is done.
+/// cameras, canvases and UI elements, in layout order, then the components the layout lists with their
+/// fields (see <see cref="ComponentBinder"/>); the layout's templates are registered in the runtime's
+/// resources first, so that a field may name one by its path. Call it while a scene or template is
+/// being built, so that every component's creation waits until the wiring is done.
 /// </summary>
 public static class SceneInstantiator
 {
     public static SceneContent Build(GameRuntime runtime, SceneLayout layout)
     {
         var content = new SceneContent(runtime, layout, layout.Objects);
-        BuildObjects(runtime, content, layout.Objects, root: null);
         foreach (var template in layout.Templates)
         {
             runtime.Resources.Register(template.Path, MakeTemplate(layout, template));
         }
+        BuildObjects(runtime, content, layout.Objects, root: null);
         return content;
     }
 
@@ -52,9 +53,12 @@ public static class SceneInstantiator
         }
         foreach (var entry in entries)
         {
-            var go = content.Object(entry.Name);
-            LayoutUi.AddTextField(content, go, entry);
-            go.SetActive(entry.Active);
+            LayoutUi.AddTextField(content, content.Object(entry.Name), entry);
+        }
+        ComponentBinder.Bind(content, entries);
+        foreach (var entry in entries)
+        {
+            content.Object(entry.Name).SetActive(entry.Active);
         }
     }
 
@@ -85,7 +89,7 @@ public static class SceneInstantiator
         {
             go.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = runtime.Assets.Sprite(picture.Path, picture.PixelsPerUnit);
+                r.Sprite = runtime.Assets.Sprite(picture.Path, picture.PixelsPerUnit, picture.Pivot);
                 if (picture.MaxRasterSide is { } side)
                 {
                     r.Sprite?.Picture?.LimitRasterSide(side);

@@ -139,6 +139,36 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="build"/> as a scene build that is dropped again: every object it makes is
+    /// destroyed before any of its components' creation callbacks run, a scene load it asks for is
+    /// dropped, and the active scene stays. The start-up check builds each scene this way.
+    /// </summary>
+    public void BuildDiscarded(Action build)
+    {
+        var before = runtime.Registry.All.ToHashSet();
+        var load = pendingLoad;
+        int loads = backgroundLoads.Count;
+        runtime.Lifecycle.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            foreach (var go in runtime.Registry.All.ToArray())
+            {
+                if (!before.Contains(go))
+                {
+                    runtime.Lifecycle.DestroyNow(go);
+                }
+            }
+            pendingLoad = load;
+            backgroundLoads.RemoveRange(loads, backgroundLoads.Count - loads);
+            runtime.Lifecycle.EndBuild();
+        }
+    }
+
     private ISceneBuilder? Find(string name) =>
         buildList.Find(s => s.Name == name) ?? developerScenes.GetValueOrDefault(name);
 

@@ -9,6 +9,8 @@ public sealed class AssetReferences(AssetLibrary assets)
 {
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
+    public AssetLibrary Assets => assets;
+
     public const string PictureFolder = "art/";
     public const string SoundFolder = "audio/";
 

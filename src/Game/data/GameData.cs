@@ -16,9 +16,10 @@ public sealed class GameData
     public FoodSO? FindFoodById(string id) =>
         Foods.Values.FirstOrDefault(f => string.Equals(f.ID, id, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Registers every asset under its asset name.</summary>
+    /// <summary>Registers every asset under its asset name, and the whole data as "GameData".</summary>
     public void RegisterIn(ResourceRegistry resources)
     {
+        resources.Register(nameof(GameData), this);
         foreach (var food in Foods.Values)
         {
             resources.Register(food.name, food);

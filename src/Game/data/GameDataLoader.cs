@@ -46,20 +46,20 @@ public static class GameDataLoader
     }
 
     /// <summary>
-    /// Finishes a load made by <see cref="Load"/> (possibly on another thread): checks the scene layouts of
-    /// the runtime's scenes into <paramref name="report"/>, logs every problem and registers the assets;
-    /// false when the game must not start.
+    /// Finishes a load made by <see cref="Load"/> (possibly on another thread): registers the assets, checks
+    /// the scene layouts of the runtime's scenes into <paramref name="report"/> (building each scene once
+    /// off screen when the data loaded) and logs every problem; false when the game must not start.
     /// </summary>
     public static bool Complete(GameRuntime runtime, GameData? data, DataReport report)
     {
-        SceneLayoutReader.CheckAll(runtime.Assets, runtime.Scenes.Builders, report);
-        report.WriteToLog();
-        if (data is null || report.HasErrors)
+        bool loaded = data is not null && !report.HasErrors;
+        if (loaded)
         {
-            return false;
+            data!.RegisterIn(runtime.Resources);
         }
-        data.RegisterIn(runtime.Resources);
-        return true;
+        SceneLayoutReader.CheckAll(runtime, report, build: loaded);
+        report.WriteToLog();
+        return loaded && !report.HasErrors;
     }
 
     private static Dictionary<string, T> ReadFolder<T>(AssetLibrary assets, string folder, DataReport report, Func<string, JsonFields, T> read) where T : class

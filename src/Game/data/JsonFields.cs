@@ -19,6 +19,9 @@ public sealed class JsonFields
 
     public string File { get; }
     public string Path { get; }
+
+    /// <summary>The object as written, for readers that copy it whole.</summary>
+    public JsonElement Raw => element;
     public DataReport Report { get; }
 
     public string FieldPath(string field) => Path.Length == 0 ? field : $"{Path}.{field}";

@@ -12,6 +12,7 @@ public static class ToolReader
         var tool = new ToolSO
         {
             name = assetName,
+            family = fields.Choice("family", ToolFamily.Handheld, required: true),
             hoverAudio = references.Sound(fields, "hoverAudio"),
             unhoverAudio = references.Sound(fields, "unhoverAudio"),
             processingAudio = references.Sound(fields, "processingAudio"),

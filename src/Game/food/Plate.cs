@@ -18,26 +18,11 @@ public sealed partial class Plate : Behaviour
     public SpriteRenderer? visual;
     public SpriteRenderer? visualEval;
 
-    /// <summary>The arrangements; entry k (from 1) is used while the plate holds k items.</summary>
-    public List<Constellation> constellations = [];
-
     public int currentFoodVisualSortingOrder = startingFoodVisualSortingOrder;
     public List<Food> content = [];
     public List<Food> contentToConsume = [];
 
-    /// <summary>The capacity: the number of arrangements, set on creation.</summary>
-    public int maxContent;
-
-    /// <summary>The kitchen context, found on creation; null outside the cooking scene.</summary>
-    public Cooking? cooking;
-
     public bool IsEmpty => LiveContent().Count == 0;
-
-    protected override void OnCreate()
-    {
-        cooking = Runtime.FindFirstActive<Cooking>();
-        maxContent = constellations.Count;
-    }
 
     public Food.Qualities GetTotalQualities()
     {
@@ -135,6 +120,4 @@ public sealed partial class Plate : Behaviour
 
     private List<Food> LiveContent() => content.FindAll(f => f.Exists());
 
-    /// <summary>One arrangement: anchor i receives item i.</summary>
-    public sealed record Constellation(List<Transform> anchors);
 }

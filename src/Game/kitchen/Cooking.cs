@@ -44,8 +44,6 @@ public sealed class Cooking : Context
     /// <summary>Whether a view has been shown yet.</summary>
     public bool HasState => state.HasValue;
 
-    /// <summary>The sound database of the cooking scene's context; null outside the scene.</summary>
-    public static SoundDatabaseSO? Sounds => Services.Resolve<Cooking>()?.SoundDatabase;
 
     /// <summary>Whether the cooking scene is open and shows <paramref name="view"/>.</summary>
     public static bool Shows(State view) => Services.Resolve<Cooking>() is { HasState: true } cooking && cooking.CurrentState == view;

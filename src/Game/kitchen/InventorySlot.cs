@@ -11,12 +11,12 @@ public sealed class InventorySlot : Behaviour
     public void FoodInstancePlaced(Food placedFood)
     {
         content = placedFood;
-        CommonSound.PlayFX(Cooking.Sounds?.inventoryIn);
+        CommonSound.PlayFX(Context.Services.Resolve<Cooking>()?.SoundDatabase?.inventoryIn);
     }
 
     public void Free()
     {
         content = null;
-        CommonSound.PlayFX(Cooking.Sounds?.inventoryOut);
+        CommonSound.PlayFX(Context.Services.Resolve<Cooking>()?.SoundDatabase?.inventoryOut);
     }
 }

@@ -23,7 +23,7 @@ public sealed class Pantry : Behaviour
             LeaveOutMeats();
         }
         Runtime.GetSystem<CookAgain>().Deliver();
-        CommonSound.PlayVO(Cooking.Sounds?.pantryGameBeginVOSet?.Random(), true);
+        CommonSound.PlayVO(Context.Services.Resolve<Cooking>()?.SoundDatabase?.pantryGameBeginVOSet?.Random(), true);
     }
 
     private void LeaveOutMeats()

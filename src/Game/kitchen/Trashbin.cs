@@ -31,7 +31,7 @@ public sealed class Trashbin : Behaviour
         Log.Info($"{dumpedFood} dumped.");
         Runtime.Destroy(dumpedFood.GameObject);
         CommonSound.PlayFX(audioFoodDumped);
-        CommonSound.PlayVO(Cooking.Sounds?.kitchenFoodDumpingVOSet?.Random(), true);
+        CommonSound.PlayVO(Context.Services.Resolve<Cooking>()?.SoundDatabase?.kitchenFoodDumpingVOSet?.Random(), true);
     }
 
     protected override void OnTriggerEntered(Collider other)

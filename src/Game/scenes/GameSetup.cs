@@ -20,14 +20,14 @@ public static class GameSetup
             new HomeSceneBuilder(),
             new CookingSceneBuilder(),
             new EvaluationSceneBuilder(),
-            new SummarySceneBuilder(),
+            new LayoutScene("4 Summary"),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
         runtime.Scenes.AddDeveloperScene(new SoundBoardSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new GatewaySampleSceneBuilder());
-        runtime.Scenes.AddDeveloperScene(new SafeFrameSceneBuilder());
-        runtime.Scenes.AddDeveloperScene(new PressedPlaySceneBuilder());
+        runtime.Scenes.AddDeveloperScene(new LayoutScene("Safe Frame"));
+        runtime.Scenes.AddDeveloperScene(new LayoutScene("Home Play Pressed"));
         foreach (var tasting in TastingSceneBuilder.All)
         {
             runtime.Scenes.AddDeveloperScene(tasting);

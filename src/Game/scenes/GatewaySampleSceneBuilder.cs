@@ -5,20 +5,19 @@ using Orbelle.Data;
 using Orbelle.Network;
 
 /// <summary>
-/// Developer scene "Gateway Sample": a button per gateway operation (clones of the layout's template on
-/// the grid of "Operations"), the user name and password for "login", and the last result. Opened
-/// directly, it brings its own platform host, which creates the REST client as start-up does.
+/// Developer scene "Gateway Sample": a button per gateway operation on the layout's button board, the
+/// user name and password for "login", and the last result; the sample and the board are the layout's.
+/// Opened directly, it brings its own platform host, which creates the REST client as start-up does.
 /// </summary>
-public sealed class GatewaySampleSceneBuilder() : LayoutScene<ButtonGrid>(SceneName)
+public sealed class GatewaySampleSceneBuilder() : LayoutScene(SceneName)
 {
     public const string SceneName = "Gateway Sample";
-    public const string ButtonTemplate = "developer/OperationButton";
 
-    protected override ButtonGrid Read(SceneLayout layout) => ButtonGrid.From(layout.Object("Operations"));
-
-    protected override void Wire(SceneContent scene, ButtonGrid grid)
+    protected override void Wire(SceneContent scene)
     {
         var runtime = scene.Runtime;
+        // The host serves once per run: a host that start-up made keeps serving, else this scene makes one
+        // with the platform's own configuration asset and the client factory, which is code.
         var host = scene.Object("Lumko");
         if (Lumko.Instance.Exists())
         {
@@ -32,25 +31,17 @@ public sealed class GatewaySampleSceneBuilder() : LayoutScene<ButtonGrid>(SceneN
                 l.restApiFactory = new RestApiFactory();
             });
         }
+        // The gateway's address and the remembered user are known only when the scene opens.
         var title = scene.Get<UiLabel>("Title");
         title.Text = $"{title.Text} — {RestAPI.URL.Replace("{0}", "…", StringComparison.Ordinal)}";
+        scene.Get<UiTextField>("User").Text = LocalStorage.LoadCredentials().user;
 
-        var user = scene.Get<UiTextField>("User");
-        user.Text = LocalStorage.LoadCredentials().user;
-        var sample = scene.Object("Gateway Sample").AddComponent<GatewaySample>(s =>
+        // One button per operation of the sample, which the code lists.
+        var sample = scene.Get<GatewaySample>("Gateway Sample");
+        var board = scene.Get<ButtonBoard>("Operations");
+        foreach (string operation in GatewaySample.Operations)
         {
-            s.Result = scene.Get<UiLabel>("Result");
-            s.User = user;
-            s.Password = scene.Get<UiTextField>("Password");
-        });
-
-        var template = runtime.Resources.Load<ObjectTemplate>(ButtonTemplate)
-            ?? throw new InvalidOperationException($"{scene.File}: templates: no template '{ButtonTemplate}'.");
-        var canvas = scene.Object("Canvas").Transform;
-        for (int i = 0; i < GatewaySample.Operations.Count; i++)
-        {
-            string operation = GatewaySample.Operations[i];
-            grid.Place(runtime, template, canvas, i, operation, operation).Clicked.Add(() => sample.Run(operation));
+            board.Add(operation, operation).Clicked.Add(() => sample.Run(operation));
         }
     }
 }

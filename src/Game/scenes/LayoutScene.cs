@@ -3,12 +3,12 @@ using Hearth;
 /// <summary>
 /// A scene built from its layout file. Preparation reads and checks the layout, loads its pictures and
 /// rasterizes them side by side on worker threads, waiting a little in each step until they are made;
-/// building makes the layout's objects and hands them to <see cref="Wire"/>, which only looks objects
-/// up, adds component classes, binds callbacks and reads field values. A layout that fails its check
-/// leaves the scene empty, with every problem logged. A scene whose code reads field values derives
-/// from <see cref="LayoutScene{TSettings}"/>, so that the start-up check reads them too.
+/// building makes the layout's objects with their components and fields and hands them to
+/// <see cref="Wire"/>, which does only what the layout cannot say. A layout that fails its check leaves
+/// the scene empty, with every problem logged. The start-up check builds the scene once, off screen
+/// (<see cref="Check"/>), so that every problem of its layout and wiring stops the game before it starts.
 /// </summary>
-public abstract class LayoutScene(string name) : ISceneBuilder
+public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
 {
     /// <summary>
     /// How long one preparation step waits for the workers: a frame of a background load gives them this
@@ -39,12 +39,55 @@ public abstract class LayoutScene(string name) : ISceneBuilder
 
     public void DiscardPrepared() => prepared = null;
 
-    /// <summary>Adds the scene's components to the built objects and binds their callbacks.</summary>
-    protected abstract void Wire(SceneContent scene);
-
-    /// <summary>Reads every field value the scene's code uses, so that the start-up check reports a missing or mistyped one.</summary>
-    internal virtual void CheckFields(SceneLayout layout)
+    /// <summary>Does what the layout cannot say to the built objects (each scene says why); nothing for a scene that is all layout.</summary>
+    protected virtual void Wire(SceneContent scene)
     {
+    }
+
+    /// <summary>
+    /// Reads the layout with every problem going to <paramref name="report"/>, builds it and wires it as
+    /// a load would, clones each of its templates once, and drops it all before any component is
+    /// created, with every picture it loaded; a value in the layout's "fields" that nothing read is a
+    /// problem too.
+    /// </summary>
+    public void Check(GameRuntime runtime, DataReport report)
+    {
+        var cached = runtime.Assets.CachedPaths;
+        var layout = SceneLayoutReader.Load(runtime.Assets, Name, report, reportFieldReads: true);
+        if (layout is not null)
+        {
+            BuildDiscarded(runtime, layout, report);
+        }
+        foreach (var path in runtime.Assets.CachedPaths.Except(cached))
+        {
+            runtime.Assets.Release(path);
+        }
+    }
+
+    private void BuildDiscarded(GameRuntime runtime, SceneLayout layout, DataReport report)
+    {
+        runtime.Scenes.BuildDiscarded(() =>
+        {
+            try
+            {
+                Wire(SceneInstantiator.Build(runtime, layout));
+                foreach (var template in layout.Templates)
+                {
+                    runtime.Instantiate(runtime.Resources.Load<ObjectTemplate>(template.Path)!);
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                report.Error(layout.File, "(building)", e.Message);
+            }
+        });
+        foreach (var entry in layout.Templates.SelectMany(t => t.Objects).Concat(layout.Objects))
+        {
+            foreach (var field in entry.Fields.Unread)
+            {
+                report.Error(layout.File, $"{entry.Name}: fields.{field}", "nothing reads this value.");
+            }
+        }
     }
 
     private IEnumerator<float> PrepareSteps(GameRuntime runtime)

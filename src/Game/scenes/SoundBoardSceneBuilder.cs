@@ -7,29 +7,21 @@ using Nimbrel.Music;
 /// Developer scene "Sound Board": a button for every clip and set of the sound database and for every
 /// music track, each showing its clips' lengths. Voice-overs (a set plays a random pick) play on the
 /// voice channel, the other clips on the effect channel, a track plays looped on the music player.
-/// The buttons are clones of the layout's template, placed on the grid of "Board" in the colour that
-/// "Board" gives their field's heading.
+/// The buttons are clones of the layout's template on the layout's button board "Board", in the colour
+/// that "Board" gives their field's heading. The buttons come from the sound database and the tracklist,
+/// which the code walks.
 /// </summary>
-public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume)>(SceneName)
+public sealed class SoundBoardSceneBuilder() : LayoutScene(SceneName)
 {
     public const string SceneName = "Sound Board";
     public const string StatusName = "Status";
-    public const string ButtonTemplate = "developer/SoundButton";
     public const string MusicHeading = "Music";
 
-    protected override (ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume) Read(SceneLayout layout)
-    {
-        var board = layout.Object("Board");
-        var headings = SoundDatabaseSO.Fields.Select(f => f.Heading).Append(MusicHeading).Distinct(StringComparer.Ordinal)
-            .ToDictionary(h => h, h => board.Field<Color>(h), StringComparer.Ordinal);
-        return (ButtonGrid.From(board), headings, layout.Object("Music").Field<float>("volume"));
-    }
-
-    protected override void Wire(SceneContent scene, (ButtonGrid Grid, IReadOnlyDictionary<string, Color> Headings, float MusicVolume) look)
+    protected override void Wire(SceneContent scene)
     {
         var runtime = scene.Runtime;
-        ContextKit.AddSound(scene, survivesLoads: false);
-        ContextKit.AddMusic(scene, look.MusicVolume);
+        var headings = SoundDatabaseSO.Fields.Select(f => f.Heading).Append(MusicHeading).Distinct(StringComparer.Ordinal)
+            .ToDictionary(h => h, h => scene.Field<Color>("Board", h), StringComparer.Ordinal);
         var tracklist = runtime.Resources.Load<MusicTracklistSO>(MusicTracklistSO.DefaultAssetName);
 
         var status = scene.Get<UiLabel>(StatusName);
@@ -40,15 +32,21 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
             Log.Error("Sound Board: the sound database is not loaded.");
             return;
         }
-        var board = new Board(runtime, scene.Object("Panel").Transform, look.Grid);
+        var board = scene.Get<ButtonBoard>("Board");
+        UiButton Add(string name, string caption, string heading)
+        {
+            var button = board.Add(name, caption);
+            button.GetComponent<UiImage>()!.Color = headings[heading];
+            return button;
+        }
         foreach (var field in SoundDatabaseSO.Fields)
         {
-            board.Add(field.Name, Caption(field, sounds), look.Headings[field.Heading]).Clicked.Add(() => status.Text = "Hraje: " + Play(field, sounds));
+            Add(field.Name, Caption(field, sounds), field.Heading).Clicked.Add(() => status.Text = "Hraje: " + Play(field, sounds));
         }
         foreach (var track in Enum.GetValues<MusicTrack>().Where(t => t != MusicTrack.None))
         {
             var clip = tracklist?.tracks[(int)track];
-            var button = board.Add($"Music {track}", $"hudba {track}\n{Length(clip)}", look.Headings[MusicHeading]);
+            var button = Add($"Music {track}", $"hudba {track}\n{Length(clip)}", MusicHeading);
             button.Interactable = clip is not null;
             button.Clicked.Add(() =>
             {
@@ -56,7 +54,7 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
                 status.Text = $"Hraje: hudba {track} ({Length(clip)})";
             });
         }
-        board.Add("Stop", "ticho\n(zastaví vše)", look.Headings[MusicHeading]).Clicked.Add(() =>
+        Add("Stop", "ticho\n(zastaví vše)", MusicHeading).Clicked.Add(() =>
         {
             Music.Instance?.Stop();
             CommonSound.StopBothChannels();
@@ -89,21 +87,5 @@ public sealed class SoundBoardSceneBuilder() : LayoutScene<(ButtonGrid Grid, IRe
             CommonSound.PlayFX(clip);
         }
         return $"{field.Name}: {clip?.Name} ({Length(clip)})";
-    }
-
-    /// <summary>Clones the button template into the next place of the grid.</summary>
-    private sealed class Board(GameRuntime runtime, Transform panel, ButtonGrid grid)
-    {
-        private readonly ObjectTemplate template = runtime.Resources.Load<ObjectTemplate>(ButtonTemplate)
-            ?? throw new InvalidOperationException($"{SceneLayoutReader.FileOf(SceneName)}: templates: no template '{ButtonTemplate}'.");
-
-        private int slot;
-
-        public UiButton Add(string name, string caption, Color color)
-        {
-            var button = grid.Place(runtime, template, panel, slot++, name, caption);
-            button.GetComponent<UiImage>()!.Color = color;
-            return button;
-        }
     }
 }

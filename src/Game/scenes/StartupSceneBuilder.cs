@@ -6,32 +6,23 @@ using Orbelle.Network;
 
 /// <summary>
 /// "0 Startup": the platform host and the intro jingle. The maker's mark pops in, sways, hops to the
-/// tune and fades away; then the host loads "1 Home". A tap, click or space skips it. The clip and
-/// the animation's keys are the layout's fields of "Jingle" and "Logo".
+/// tune and fades away; then the host loads "1 Home". A tap, click or space skips it. The components
+/// and the clip are the layout's; the animation's keys are the fields of "Logo".
 /// </summary>
-public sealed class StartupSceneBuilder() : LayoutScene<(string Clip, AnimatorController Logo)>("0 Startup")
+public sealed class StartupSceneBuilder() : LayoutScene("0 Startup")
 {
-    protected override (string Clip, AnimatorController Logo) Read(SceneLayout layout) =>
-        (layout.Object("Jingle").Field<string>("clip"), LogoController(layout.Object("Logo"), layout.Object("Mark").Name));
-
-    protected override void Wire(SceneContent scene, (string Clip, AnimatorController Logo) settings)
+    protected override void Wire(SceneContent scene)
     {
         var runtime = scene.Runtime;
-        scene.Object("Lumko").AddComponent<Lumko>(l =>
-        {
-            l.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets);
-            l.restApiFactory = new RestApiFactory();
-        });
+        // The host's configuration is the platform's own asset, read apart from the game's data, and its
+        // client factory is code.
+        var host = scene.Get<Lumko>("Lumko");
+        host.applicationConfig = ApplicationConfigLoader.Load(runtime.Assets);
+        host.restApiFactory = new RestApiFactory();
+        // The options overlay has a layout file of its own and outlives this scene.
         OptionsOverlaySetup.Create(runtime);
-
-        var jingle = scene.Object("Jingle");
-        var clip = runtime.GetSystem<AudioSystem>().LoadClip(settings.Clip);
-        jingle.AddComponent<AudioSource>(s => s.Clip = clip);
-        jingle.AddComponent<Jingle>();
-
-        var logo = scene.Object("Logo");
-        logo.AddComponent<JingleAnimationCallback>();
-        logo.AddComponent<Animator>(a => a.Controller = settings.Logo);
+        // An animator's states and curves are built in code from the keys of the layout.
+        scene.Object("Logo").AddComponent<Animator>(a => a.Controller = LogoController(scene.Entry("Logo"), scene.Object("Mark").Name));
     }
 
     /// <summary>"Hidden" (the default, before the jingle starts) and "Jingle".</summary>

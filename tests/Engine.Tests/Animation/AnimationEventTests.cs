@@ -121,3 +121,29 @@ public class AnimationEventTests
         public void Bite() => GetComponent<Animator>()!.Play("Rest");
     }
 }
+
+public class AnimatorBeforeTweensTests
+{
+    /// <summary>Starts a glide of its object when the animation says so.</summary>
+    public sealed class Glider : Behaviour
+    {
+        public void Glide() => Transform.MoveTo(new System.Numerics.Vector3(10f, 0f, 0f), 1f);
+    }
+
+    [Fact]
+    public void A_tween_that_an_animation_event_starts_moves_in_that_frame_whichever_system_came_first()
+    {
+        using var game = new TestGame();
+        var early = game.Runtime.CreateObject("early");
+        early.Transform.MoveTo(System.Numerics.Vector3.One, 1f);
+        var go = game.Runtime.CreateObject("glider");
+        go.AddComponent<Glider>();
+        var controller = new AnimatorController("glide");
+        controller.AddState("Only", new AnimationClip("glide").AddEvent(0f, nameof(Glider.Glide)));
+        go.AddComponent<Animator>(a => a.Controller = controller);
+
+        game.Frames(1);
+
+        Assert.True(go.Transform.Position.X > 0f, $"the glide moved in the event's frame, at {go.Transform.Position.X}");
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kuchtik.TestSupport;
 
 namespace Hearth.Tests.Particles;
 
@@ -203,13 +204,7 @@ public sealed class ParticleEmitterTests : IDisposable
         });
     }
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            runtime.RunFrame();
-        }
-    }
+    private void Frames(int count) => runtime.RunFrames(count);
 
     /// <summary>The emitter's quads without a camera: screen pixels equal world units.</summary>
     private static List<DrawCommand> DrawnBy(ParticleEmitter emitter)

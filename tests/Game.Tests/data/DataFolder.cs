@@ -12,7 +12,7 @@ public sealed class DataFolder : IDisposable
         Write("data/foods/Food_Carrot.json", Food("carrot", "Vegetable"));
         Write("data/foods/Food_Potato.json", Food("potato", "Sidedish"));
         Write("data/tools/Tool_Salt.json", """
-            { "processingAudio": "audio/sfx/salt-shake.wav", "altersQualities": true, "qualityDeltas": { "salty": 0.6 } }
+            { "family": "Handheld", "processingAudio": "audio/sfx/salt-shake.wav", "altersQualities": true, "qualityDeltas": { "salty": 0.6 } }
             """);
         WriteSilentWav("audio/sfx/salt-shake.wav");
         Write("data/FoodCombos.json", """

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
+using Kuchtik.TestSupport;
 using Orbelle.Network;
 using Orbelle.Options;
 
@@ -54,13 +55,7 @@ internal sealed class OverlayGame : IDisposable
 
     public T Get<T>(string name) where T : class => Object(name).GetComponent<T>()!;
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => Runtime.RunFrames(count);
 
     /// <summary>Runs frames until <paramref name="done"/> holds (false when it never does within a generous limit).</summary>
     public bool FramesUntil(Func<bool> done)

@@ -134,7 +134,7 @@ public sealed class EvaluationSceneTests : IDisposable
         game.RunUntil(() => game.ActiveScene == "3 Evaluation");
         var evaluation = game.Find<Evaluation>();
         Assert.True(game.RunUntil(() => evaluation.eatingVOs!.ongoing));
-        var overlay = game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!;
+        var overlay = game.Object("Screen Fader").GetComponentInChildren<UiImage>(includeInactive: true)!;
 
         game.PressKey(Key.Escape);
         game.Seconds(0.25f);

@@ -10,7 +10,7 @@ public sealed class HomeSceneTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private Color FaderColour => game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!.Color;
+    private Color FaderColour => game.Object("Screen Fader").GetComponentInChildren<UiImage>(includeInactive: true)!.Color;
 
     public static TheoryData<string?, string> Arrivals => new()
     {

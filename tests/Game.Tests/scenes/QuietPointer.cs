@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Kuchtik.TestSupport;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
@@ -9,13 +10,7 @@ namespace Kuchtik.Game.Tests.Scenes;
 /// </summary>
 internal sealed class QuietPointer(GameRuntime runtime, HeadlessBackend backend)
 {
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => runtime.RunFrames(count);
 
     /// <summary>Rests the pointer over <paramref name="world"/> for <paramref name="frames"/> frames.</summary>
     public void Hover(Vector3 world, int frames)

@@ -1,5 +1,6 @@
 using Hearth;
 using Hearth.UI;
+using Kuchtik.TestSupport;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
@@ -38,13 +39,7 @@ internal sealed class SceneDriver : IDisposable
         }
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.RunFrame();
-        }
-    }
+    public void Frames(int count) => Runtime.RunFrames(count);
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
 

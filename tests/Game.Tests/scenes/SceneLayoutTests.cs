@@ -28,6 +28,11 @@ public sealed class SceneLayoutTests : IDisposable
         { """{ "objects": [ { "name": "A", "rect": {}, "button": {} } ] }""", "objects[0].image: is missing: a button or text field tints the image of its own object." },
         { """{ "objects": [ { "name": "F", "image": {}, "textField": { "text": "F", "placeholder": "P" } } ] }""", "objects[0].textField.text: 'F' is not an object with a label here." },
         { """{ "objects": [], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S", "fields": { "next": { "object": "A" } } } ] } ] }""", "templates[0].objects[0].fields.next: refers to 'A', which is not an object here." },
+        { """{ "objects": [ { "name": "A", "components": { "AudioSource": { "Volume": 2 } } } ] }""", "objects[0].components.AudioSource.Volume: is a volume: must be a number from 0 to 1, not the number 2." },
+        { """{ "objects": [ { "instance": "t/Nothing", "name": "A" } ] }""", "objects[0].instance: 't/Nothing' is neither a template of this layout nor a file data/templates/t/Nothing.json." },
+        { """{ "objects": [ { "instance": "t/Slot", "name": "A", "overrides": { "Lid": {} } } ], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S" } ] } ] }""",
+            "objects[0].overrides.Lid: the template 't/Slot' has no object 'Lid'." },
+        { """{ "objects": [ { "instance": "t/Slot", "name": "A", "colour": 1 } ], "templates": [ { "path": "t/Slot", "objects": [ { "name": "S" } ] } ] }""", "objects[0] (A).colour: is not a known field." },
     };
 
     [Theory]
@@ -99,9 +104,42 @@ public sealed class SceneLayoutTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, $"{File}: objects[0].fields.name: must be a whole number, not a text."));
     }
 
+    [Fact]
+    public void An_instance_places_a_renamed_copy_of_its_template_with_its_overrides()
+    {
+        folder.Write("data/templates/Lamp.json", """{ "objects": [ { "name": "Lamp", "position": [0, 3] } ] }""");
+        folder.Write(File, """
+            { "objects": [
+                { "name": "Shelf" },
+                { "instance": "t/Food", "name": "Carrot", "parent": "Shelf", "position": [1, 2], "components": { "Food": { "tint": "#ff0000" } },
+                  "overrides": { "Title": { "label": { "text": "Mrkev" } } } },
+                { "instance": "t/Food", "name": "Potato", "parent": "Shelf" },
+                { "instance": "Lamp", "name": "Lamp" }
+              ],
+              "templates": [ { "path": "t/Food", "objects": [
+                { "name": "Food", "position": [0, 1], "components": { "Food": { "visual": { "object": "Food Visual" }, "size": 2 } } },
+                { "name": "Food Visual", "parent": "Food" },
+                { "name": "Title", "parent": "Food Visual", "label": { "text": "?", "size": 20 } }
+              ] } ] }
+            """);
+        var report = new DataReport();
+
+        var layout = SceneLayoutReader.Load(new AssetLibrary(folder.Root), "Test", report);
+
+        Assert.Empty(report.Problems.Select(p => p.ToString()));
+        Assert.Equal(["Shelf", "Carrot", "Carrot Visual", "Carrot Title", "Potato", "Potato Visual", "Potato Title", "Lamp"], layout!.Objects.Select(o => o.Name));
+        Assert.Equal([null, "Shelf", "Carrot", "Carrot Visual", "Shelf", "Potato", "Potato Visual", null], layout.Objects.Select(o => o.Parent));
+        Assert.Equal((new Vector3(1, 2, 0), new Vector3(0, 1, 0)), (layout.Object("Carrot").Position, layout.Object("Potato").Position));
+        var carrot = layout.Object("Carrot").Components.Single().Values;
+        Assert.Equal(("Carrot Visual", "#ff0000", 2.0), (carrot["visual"].Text, carrot["tint"].Text, carrot["size"].Number));
+        Assert.Equal("Potato Visual", layout.Object("Potato").Components.Single().Values["visual"].Text);
+        Assert.Equal(("Mrkev", 20f, "?"), (layout.Object("Carrot Title").Label!.Text, layout.Object("Carrot Title").Label!.Size, layout.Object("Potato Title").Label!.Text));
+        Assert.Equal(new Vector3(0, 3, 0), layout.Object("Lamp").Position);
+    }
+
     private static readonly string[] SceneNames =
         [.. AttachedGame.AllScenes, UiSampleSceneBuilder.SceneName, "Food Gallery", SoundBoardSceneBuilder.SceneName, GatewaySampleSceneBuilder.SceneName,
-            SafeFrameSceneBuilder.SceneName, PressedPlaySceneBuilder.SceneName, .. TastingSceneBuilder.All.Select(t => t.Name)];
+            "Safe Frame", "Home Play Pressed", .. TastingSceneBuilder.All.Select(t => t.Name)];
 
     public static TheoryData<string> ShippedScenes => [.. SceneNames];
 
@@ -132,6 +170,16 @@ public sealed class SceneLayoutTests : IDisposable
         var layout = SceneLayoutReader.Load(game.Runtime.Assets, scene, new DataReport())!;
         Assert.All(layout.Objects, o => Assert.Single(game.Runtime.Objects, g => g.Name == o.Name));
         Assert.NotNull(game.Runtime.MainCamera);
+    }
+
+    [Fact]
+    public void The_start_s_check_builds_every_scene_and_keeps_none_of_the_pictures_it_loaded()
+    {
+        using var game = new ShippedGame();
+
+        Assert.Empty(game.Runtime.Objects);
+        Assert.DoesNotContain("art/characters/zuba-happy.svg", game.Runtime.Assets.CachedPaths);
+        Assert.DoesNotContain("art/home/backdrop.svg", game.Runtime.Assets.CachedPaths);
     }
 
     [Fact]

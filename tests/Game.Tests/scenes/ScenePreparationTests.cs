@@ -131,11 +131,8 @@ public sealed class ScenePreparationTests
     public static TheoryData<string, string, string> BrokenAtStart => new()
     {
         { "1 Home", """{ "objects": [ { "name": "Table", "picture": { "path": "art/none.svg" } } ] }""", "objects[0].picture.path: file 'art/none.svg' does not exist." },
-        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": 5 } }, { "name": "Password" } ] }""",
-            "objects[0].fields.statusWhenClicked: must be a text, not a number." },
-        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } }, { "name": "Password" } ] }""",
-            "objects[1].fields.initialText: is missing." },
-        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": "ok" } } ] }""", "objects: no object is named 'Password'." },
+        { "UI Sample", """{ "objects": [ { "name": "CookButton", "fields": { "statusWhenClicked": 5 } } ] }""", "CookButton: fields.statusWhenClicked: nothing reads this value." },
+        { "UI Sample", """{ "objects": [ { "name": "Button" } ] }""", "(building): data/scenes/UI Sample.json: objects: no object is named 'CookButton'." },
     };
 
     [Theory]
@@ -151,5 +148,63 @@ public sealed class ScenePreparationTests
 
         Assert.Null(data);
         Assert.True(log.Contains(LogLevel.Error, $"data/scenes/{scene}.json: {expected}"), string.Join("\n", log.Messages(LogLevel.Error)));
+    }
+
+    private const string SafeFrame = """{ "name": "Safe Frame", "components": { "SafeFrame": { "projectDimensions": [16, 9], "cameraTarget": { "object": "Camera" } } } }""";
+    private const string Camera = """{ "name": "Camera", "camera": {} }""";
+
+    public static TheoryData<string, string> OneFaultOfTheSafeFrame => new()
+    {
+        { SafeFrame.Replace("projectDimensions", "projectDimension", StringComparison.Ordinal), "Safe Frame: SafeFrame.projectDimension: SafeFrame has no field 'projectDimension'." },
+        { SafeFrame.Replace("\"SafeFrame\"", "\"SafeFrme\"", StringComparison.Ordinal), "Safe Frame: SafeFrme: is not a component type." },
+        { SafeFrame.Replace("[16, 9]", "\"16x9\"", StringComparison.Ordinal), "Safe Frame: SafeFrame.projectDimensions: must be a vector [x, y], not a text." },
+        { SafeFrame.Replace("\"Camera\" }", "\"Camra\" }", StringComparison.Ordinal), "Safe Frame: SafeFrame.cameraTarget: refers to 'Camra', which is not an object here." },
+        { SafeFrame.Replace("\"object\": \"Camera\"", "\"object\": \"Safe Frame\"", StringComparison.Ordinal), "Safe Frame: SafeFrame.cameraTarget: 'Safe Frame' has no Camera." },
+        { SafeFrame.Replace("\"components\": { \"SafeFrame\"", "\"fields\": { \"frame\": 1 }, \"components\": { \"SafeFrame\"", StringComparison.Ordinal), "Safe Frame: fields.frame: nothing reads this value." },
+        { SafeFrame.Replace("[16, 9]", "[16, 9], \"onLayout\": { \"object\": \"Camera\", \"component\": \"Camera\", \"method\": \"Shake\" }", StringComparison.Ordinal), "Safe Frame: SafeFrame.onLayout: SafeFrame has no field 'onLayout'." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFaultOfTheSafeFrame))]
+    public void One_fault_in_a_scene_s_components_stops_the_start_with_one_line_naming_file_object_and_field(string safeFrame, string expected)
+    {
+        using var folder = new DataFolder();
+        folder.Write("data/scenes/Safe Frame.json", $$"""{ "objects": [ {{Camera}}, {{safeFrame}} ] }""");
+        using var game = new ShippedGame(folder.Root);
+        using var log = Log.Capture();
+
+        Assert.False(GameDataLoader.LoadInto(game.Runtime, out _));
+
+        Assert.Equal([$"Data: data/scenes/Safe Frame.json: {expected}"], log.Messages(LogLevel.Error).Where(m => m.Contains("Safe Frame.json", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, string> OneFaultOfTheButton => new()
+    {
+        { """{ "object": "Status", "component": "UiLabel", "method": "Txt", "argument": "ok" }""",
+            "CookButton: UiButton.Clicked: UiLabel has no public method 'Txt' that takes one argument and returns nothing, nor a property of that name to set." },
+        { """{ "object": "Status", "component": "UiLabel", "method": "Text", "argument": 5 }""", "CookButton: UiButton.Clicked: argument: must be a text, not a number." },
+        { """{ "object": "Status", "component": "UiImage", "method": "Text", "argument": "ok" }""", "CookButton: UiButton.Clicked: 'Status' has no UiImage." },
+        { """[{ "object": "Status", "component": "UiLabel", "method": "Text", "argument": "ok" }, { "object": "Stat", "component": "UiLabel", "method": "Text", "argument": "ok" }]""",
+            "CookButton: UiButton.Clicked[1]: refers to 'Stat', which is not an object here." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFaultOfTheButton))]
+    public void One_fault_in_a_callback_stops_the_start_with_one_line_naming_file_object_and_field(string click, string expected)
+    {
+        using var folder = new DataFolder();
+        folder.Write("data/scenes/UI Sample.json", $$"""
+            { "objects": [
+              { "name": "Canvas", "canvas": {} },
+              { "name": "Status", "parent": "Canvas", "rect": {}, "label": { "text": "" } },
+              { "name": "CookButton", "parent": "Canvas", "rect": {}, "image": {}, "button": {}, "components": { "UiButton": { "Clicked": {{click}} } } }
+            ] }
+            """);
+        using var game = new ShippedGame(folder.Root);
+        using var log = Log.Capture();
+
+        Assert.False(GameDataLoader.LoadInto(game.Runtime, out _));
+
+        Assert.Equal([$"Data: data/scenes/UI Sample.json: {expected}"], log.Messages(LogLevel.Error).Where(m => m.Contains("UI Sample.json", StringComparison.Ordinal)));
     }
 }

@@ -1,18 +1,16 @@
 using Hearth;
+using Kuchtik.TestSupport;
 
 namespace Kuchtik.Game.Tests.Scenes;
 
 /// <summary>A headless runtime set up as the game is, on the shipped assets (or another asset folder), with its data loaded.</summary>
 internal sealed class ShippedGame : IDisposable
 {
-    private readonly string home = Path.Combine(Path.GetTempPath(), "kuchtik-scene-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessGame game;
 
     public ShippedGame(string? assetRoot = null)
     {
-        Runtime = new GameRuntime(new HeadlessBackend(1920, 1080), AppFolders.Under(home), new AssetLibrary(assetRoot ?? AssetLibrary.DefaultRoot))
-        {
-            Settings = new SettingsStore(Path.Combine(home, "config", "settings.json")),
-        };
+        game = new HeadlessGame(1920, 1080, assetRoot ?? AssetLibrary.DefaultRoot, settings: true, folder: "kuchtik-scene-tests");
         GameSetup.Configure(Runtime);
         if (assetRoot is null)
         {
@@ -21,17 +19,10 @@ internal sealed class ShippedGame : IDisposable
         }
     }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime => game.Runtime;
 
     /// <summary>The loaded data; null on another asset folder.</summary>
     public GameData? Data { get; }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        if (Directory.Exists(home))
-        {
-            Directory.Delete(home, recursive: true);
-        }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hearth;
+using Kuchtik.TestSupport;
 using Orbelle.Core;
 
 namespace Kuchtik.Game.Tests.Scenes;
@@ -138,11 +139,5 @@ public sealed class StartupSceneTests : IDisposable
         runtime.Scenes.SceneLoaded += (scene, _) => loads.Add((scene.Name, runtime.Clock.FrameCount));
     }
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            runtime.RunFrame();
-        }
-    }
+    private void Frames(int count) => runtime.RunFrames(count);
 }

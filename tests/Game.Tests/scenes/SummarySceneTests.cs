@@ -243,7 +243,7 @@ public sealed class SummarySceneTests : IDisposable
         game.Seconds(2.7f);
         var summary = game.Find<Summary>();
         var fader = summary.screenFader!;
-        var overlay = game.Object(ContextKit.FaderName).GetComponentInChildren<UiImage>(includeInactive: true)!;
+        var overlay = game.Object("Screen Fader").GetComponentInChildren<UiImage>(includeInactive: true)!;
 
         new PlayerApp.Scenes.Scene(SlowScene.SceneName).LoadBehind(fader);
         Assert.True(game.RunUntil(() => !fader.Ongoing, 1f));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Hearth;
@@ -18,6 +17,7 @@ public sealed class LayoutFields
 
     private readonly IReadOnlyDictionary<string, LayoutValue> values;
     private readonly Action<string, string>? report;
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
 
     /// <param name="report">Takes each problem as (field path, message); null logs it as an error.</param>
     public LayoutFields(string file, string path, IReadOnlyDictionary<string, LayoutValue> values, Action<string, string>? report = null)
@@ -34,6 +34,9 @@ public sealed class LayoutFields
 
     public bool Has(string name) => values.ContainsKey(name);
 
+    /// <summary>The names of the values that no <see cref="Get{T}(string)"/> or <see cref="Reference"/> has read yet.</summary>
+    public IEnumerable<string> Unread => values.Keys.Where(k => !read.Contains(k));
+
     public T Get<T>(string name)
     {
         if (!values.TryGetValue(name, out var value))
@@ -41,11 +44,12 @@ public sealed class LayoutFields
             Problem(name, "is missing.");
             return default!;
         }
-        if (Convert(value, typeof(T)) is { } converted)
+        read.Add(name);
+        if (LayoutValueConverter.Plain.TryConvert(value, typeof(T), out var converted, out _))
         {
-            return (T)converted;
+            return (T)converted!;
         }
-        Problem(name, $"must be {Expected(typeof(T))}, not {value.Describe()}.");
+        Problem(name, LayoutValueConverter.Plain.MustBe(value, typeof(T)));
         return default!;
     }
 
@@ -60,6 +64,7 @@ public sealed class LayoutFields
             Problem(name, "is missing.");
             return null;
         }
+        read.Add(name);
         if (value.Kind != LayoutValueKind.Reference)
         {
             Problem(name, $"must be an object reference, not {value.Describe()}.");
@@ -79,87 +84,4 @@ public sealed class LayoutFields
             report($"{Path}.{name}", message);
         }
     }
-
-    private static object? Convert(LayoutValue value, Type type)
-    {
-        if (type == typeof(float))
-        {
-            return IsFloat(value) ? (float)value.Number : null;
-        }
-        if (type == typeof(int))
-        {
-            return value.Kind == LayoutValueKind.Number && value.Number == Math.Floor(value.Number) && Math.Abs(value.Number) <= int.MaxValue ? (int)value.Number : null;
-        }
-        if (type == typeof(bool))
-        {
-            return value.Kind == LayoutValueKind.Flag ? value.Flag : null;
-        }
-        if (type == typeof(string))
-        {
-            return value.Kind == LayoutValueKind.Text ? value.Text : null;
-        }
-        if (type == typeof(Vector2))
-        {
-            return Numbers(value, 2, 2) is { } n ? new Vector2(n[0], n[1]) : null;
-        }
-        if (type == typeof(Vector3))
-        {
-            return Numbers(value, 2, 3) is { } n ? new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0f) : null;
-        }
-        if (type == typeof(Color))
-        {
-            return value.Kind == LayoutValueKind.Text && Color.TryParseHex(value.Text, out var color) ? color : null;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(IReadOnlyList<>))
-        {
-            return ConvertList(value, type.GetGenericArguments()[0]);
-        }
-        return null;
-    }
-
-    private static object? ConvertList(LayoutValue value, Type itemType)
-    {
-        if (value.Kind != LayoutValueKind.List)
-        {
-            return null;
-        }
-        var items = value.Items;
-        var list = Array.CreateInstance(itemType, items.Count);
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = Convert(items[i], itemType);
-            if (item is null)
-            {
-                return null;
-            }
-            list.SetValue(item, i);
-        }
-        return list;
-    }
-
-    /// <summary>The numbers of a list of <paramref name="min"/> to <paramref name="max"/> numbers, else null.</summary>
-    private static float[]? Numbers(LayoutValue value, int min, int max)
-    {
-        if (value.Kind != LayoutValueKind.List || value.Items.Count < min || value.Items.Count > max || !value.Items.All(IsFloat))
-        {
-            return null;
-        }
-        return [.. value.Items.Select(i => (float)i.Number)];
-    }
-
-    /// <summary>Whether the value is a number that a float holds as a finite value.</summary>
-    private static bool IsFloat(LayoutValue value) => value.Kind == LayoutValueKind.Number && float.IsFinite((float)value.Number);
-
-    private static string Expected(Type type) => type switch
-    {
-        _ when type == typeof(float) => "a finite number",
-        _ when type == typeof(int) => "a whole number",
-        _ when type == typeof(bool) => "true or false",
-        _ when type == typeof(string) => "a text",
-        _ when type == typeof(Vector2) => "a vector [x, y]",
-        _ when type == typeof(Vector3) => "a vector [x, y] or [x, y, z]",
-        _ when type == typeof(Color) => "a colour \"#rrggbb\"",
-        _ when type.IsGenericType => string.Create(CultureInfo.InvariantCulture, $"a list whose items are each {Expected(type.GetGenericArguments()[0])}"),
-        _ => type.Name,
-    };
 }

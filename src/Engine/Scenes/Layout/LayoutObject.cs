@@ -4,7 +4,8 @@ namespace Hearth;
 
 /// <summary>
 /// One object of a layout: placement relative to <see cref="Parent"/> (rotation in degrees about z),
-/// its flags, and the parts it is built with. <see cref="Fields"/> holds the values its components read.
+/// its flags, the parts it is built with and its <see cref="Components"/> by type name with their
+/// fields. <see cref="Fields"/> holds values that scene code reads itself.
 /// </summary>
 public sealed record LayoutObject
 {
@@ -25,6 +26,7 @@ public sealed record LayoutObject
     public LayoutLabel? Label { get; init; }
     public LayoutButton? Button { get; init; }
     public LayoutTextField? TextField { get; init; }
+    public IReadOnlyList<LayoutComponent> Components { get; init; } = [];
     public LayoutFields Fields { get; init; } = LayoutFields.None;
 
     /// <summary>A field value of this object; see <see cref="LayoutFields.Get{T}"/>.</summary>

@@ -7,7 +7,8 @@ namespace Hearth;
 /// times its parents'): the picture is rasterized for that size too while the scene loads, so that
 /// the animation finds a raster large enough and makes none. <see cref="MaxRasterSide"/>, when given,
 /// caps the picture's rasters at that many pixels on their longer side (see
-/// <see cref="SvgPicture.LimitRasterSide"/>).
+/// <see cref="SvgPicture.LimitRasterSide"/>). <see cref="Pivot"/> is the point of the picture that sits
+/// on the object's position, as fractions of its width and height from the bottom left.
 /// </summary>
 public sealed record LayoutPicture(string Path, float PixelsPerUnit)
 {
@@ -18,4 +19,5 @@ public sealed record LayoutPicture(string Path, float PixelsPerUnit)
     public bool FlipY { get; init; }
     public float? PeakScale { get; init; }
     public int? MaxRasterSide { get; init; }
+    public System.Numerics.Vector2 Pivot { get; init; } = new(0.5f);
 }

@@ -36,6 +36,22 @@ public sealed class SceneLayout
     public IReadOnlyList<LayoutObject> Objects { get; }
     public IReadOnlyList<LayoutTemplate> Templates { get; }
 
+    /// <summary>
+    /// Reports a problem of this layout found while it is built (a component's field, say): to the check's
+    /// report when the layout is being checked, else to the log as "file: path: message".
+    /// </summary>
+    public void Report(string path, string message)
+    {
+        if (report is null)
+        {
+            Log.Error($"{File}: {path}: {message}");
+        }
+        else
+        {
+            report(path, message);
+        }
+    }
+
     /// <summary>The object of that name, or null.</summary>
     public LayoutObject? Find(string name) => byName.GetValueOrDefault(name);
 

@@ -48,6 +48,9 @@ public static class LayoutFieldRanges
         ["perLine"] = Count,
     };
 
+    /// <summary>The name a component's member is looked up by: a property's "Volume" as the field "volume".</summary>
+    public static string NameOf(string member) => member.Length == 0 ? member : char.ToLowerInvariant(member[0]) + member[1..];
+
     /// <summary>
     /// The problem with <paramref name="value"/> (as <paramref name="written"/>) in field
     /// <paramref name="name"/>; null when the field has no range or the value is in it.

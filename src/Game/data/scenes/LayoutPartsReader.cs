@@ -43,6 +43,7 @@ public sealed class LayoutPartsReader(AssetReferences references)
             FlipY = fields.Flag("flipY"),
             PeakScale = Positive(fields, "peakScale"),
             MaxRasterSide = fields.Has("maxRasterSide") ? LayoutValueReader.Whole(fields, "maxRasterSide", 4096, min: 16, max: 4096) : null,
+            Pivot = LayoutValueReader.Vector2(fields, "pivot", new Vector2(0.5f)),
         };
         fields.RejectUnknownFields();
         return picture;

@@ -123,13 +123,93 @@ public static class LayoutValueReader
                     }
                 }
                 return LayoutValue.ListOf(items);
-            case JsonValueKind.Object when element.TryGetProperty("object", out var target) && target.ValueKind == JsonValueKind.String
-                && element.EnumerateObject().Count() == 1:
-                references.Add((path, target.GetString()!));
-                return LayoutValue.ReferenceTo(target.GetString()!);
+            case JsonValueKind.Object when Target(element) is { } target:
+                references.Add((path, target.Object));
+                return target.Method is null ? LayoutValue.ReferenceTo(target.Object, target.Component)
+                    : target.Component is null ? Problem(owner, path, "a call names the component whose method it calls.")
+                    : LayoutValue.CallOf(target.Object, target.Component, target.Method,
+                        element.TryGetProperty("argument", out var argument) ? Value(argument, path + ".argument", owner, references) : null);
+            case JsonValueKind.Object when !element.TryGetProperty("object", out _):
+                var members = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (Value(member.Value, $"{path}.{member.Name}", owner, references) is { } v)
+                    {
+                        members[member.Name] = v;
+                    }
+                }
+                return LayoutValue.RecordOf(members);
             default:
-                owner.Report.Error(owner.File, path, "must be a number, a text, true or false, a list, or a reference {\"object\": \"name\"}.");
-                return null;
+                return Problem(owner, path, "must be a number, a text, true or false, a list, a reference {\"object\": \"name\"} (with \"component\": \"type\" for a component), a call {\"object\", \"component\", \"method\"} (with an \"argument\") or a record of named values.");
         }
+    }
+
+    /// <summary>
+    /// The components of an object: "components": {"Type": {"field": value, ...}, ...}, in the order
+    /// written; a field with a natural range lies in it, whether the component names it "volume" or "Volume".
+    /// </summary>
+    public static IReadOnlyList<LayoutComponent> Components(JsonFields owner)
+    {
+        var components = owner.Object("components", required: false);
+        var list = new List<LayoutComponent>();
+        var ignored = new List<(string, string)>();
+        foreach (var (type, element) in components?.Properties() ?? [])
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                components!.Error(type, "must be an object of the component's fields.");
+                continue;
+            }
+            var values = new Dictionary<string, LayoutValue>(StringComparer.Ordinal);
+            foreach (var field in element.EnumerateObject())
+            {
+                string path = $"{components!.FieldPath(type)}.{field.Name}";
+                if (Value(field.Value, path, owner, ignored) is not { } value)
+                {
+                    continue;
+                }
+                if (value.Kind == LayoutValueKind.Number && LayoutFieldRanges.Problem(LayoutFieldRanges.NameOf(field.Name), value.Number, field.Value.GetRawText()) is { } problem)
+                {
+                    owner.Report.Error(owner.File, path, problem);
+                    continue;
+                }
+                values[field.Name] = value;
+            }
+            list.Add(new LayoutComponent(type, values));
+        }
+        return list;
+    }
+
+    /// <summary>The parts of {"object": …, "component": …, "method": …, "argument": …} when the object is nothing else.</summary>
+    private static (string Object, string? Component, string? Method)? Target(JsonElement element)
+    {
+        if (!element.TryGetProperty("object", out var target) || target.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+        string? component = null, method = null;
+        foreach (var property in element.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "object" or "argument":
+                    break;
+                case "component" when property.Value.ValueKind == JsonValueKind.String:
+                    component = property.Value.GetString();
+                    break;
+                case "method" when property.Value.ValueKind == JsonValueKind.String:
+                    method = property.Value.GetString();
+                    break;
+                default:
+                    return null;
+            }
+        }
+        return element.TryGetProperty("argument", out _) && method is null ? null : (target.GetString()!, component, method);
+    }
+
+    private static LayoutValue? Problem(JsonFields owner, string path, string message)
+    {
+        owner.Report.Error(owner.File, path, message);
+        return null;
     }
 }

@@ -3,7 +3,9 @@ using Hearth;
 /// <summary>
 /// Reads and checks one scene layout file (data/scenes/&lt;scene name&gt;.json): its objects and its
 /// templates. Names are unique within the scene and within each template, a parent comes before its
-/// children, and every reference names an object of the same scene or template.
+/// children, and every reference names an object of the same scene or template. An object list may
+/// place instances of templates (see <see cref="TemplateInstances"/>), and a template may take its
+/// objects "from" a template file shared by several scenes.
 /// </summary>
 public static class SceneLayoutReader
 {
@@ -26,34 +28,44 @@ public static class SceneLayoutReader
     }
 
     /// <summary>
-    /// Checks every layout file of the scenes folder, and lets each layout scene read the field values
-    /// its code uses (a start-up check: the game does not start with a broken layout). The pictures the
-    /// check loaded are released again; each scene loads its own when it is prepared.
+    /// Checks every layout file of the scenes folder (a start-up check: the game does not start with a
+    /// broken layout). With <paramref name="build"/> (the data assets are loaded and registered) a scene
+    /// that can be checked is built once, off screen, so that its components, fields, references and
+    /// wiring are checked too; the other files are read. The pictures the check loaded are released
+    /// again; each scene loads its own when it is prepared.
     /// </summary>
-    public static void CheckAll(AssetLibrary assets, IEnumerable<ISceneBuilder> scenes, DataReport report)
+    public static void CheckAll(GameRuntime runtime, DataReport report, bool build)
     {
-        var byName = scenes.OfType<LayoutScene>().ToDictionary(s => s.Name, StringComparer.Ordinal);
-        string directory = assets.PathOf($"{GameDataLoader.DataFolder}/{Folder}");
+        var byName = runtime.Scenes.Builders.OfType<ICheckedScene>().ToDictionary(s => s.Name, StringComparer.Ordinal);
+        string directory = runtime.Assets.PathOf($"{GameDataLoader.DataFolder}/{Folder}");
         var names = Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>() : [];
         foreach (var name in names.Union(byName.Keys).Order(StringComparer.Ordinal))
         {
-            var layout = Load(assets, name, report, reportFieldReads: true);
-            if (layout is null)
+            if (build && byName.GetValueOrDefault(name) is { } scene)
             {
-                continue;
+                scene.Check(runtime, report);
             }
-            byName.GetValueOrDefault(name)?.CheckFields(layout);
-            foreach (var use in layout.Pictures())
+            else if (Load(runtime.Assets, name, report) is { } layout)
             {
-                assets.Release(use.Path);
+                ReleasePictures(runtime.Assets, layout);
             }
+        }
+    }
+
+    /// <summary>Releases the pictures a layout shows, which reading it or building it loaded.</summary>
+    public static void ReleasePictures(AssetLibrary assets, SceneLayout layout)
+    {
+        foreach (var use in layout.Pictures())
+        {
+            assets.Release(use.Path);
         }
     }
 
     public static SceneLayout Read(JsonFields fields, AssetReferences references, DataReport? fieldReads = null)
     {
         var parts = new LayoutPartsReader(references);
-        var objects = ReadObjects(fields, "objects", parts, fieldReads);
+        var instances = new TemplateInstances(references.Assets, fields);
+        var objects = ReadObjects(fields, fields.Objects("objects"), parts, fieldReads, instances);
         var templates = new List<LayoutTemplate>();
         var paths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var template in fields.Objects("templates", required: false))
@@ -63,7 +75,8 @@ public static class SceneLayoutReader
             {
                 template.Error("path", $"'{path}' is already the path of another template.");
             }
-            var members = ReadObjects(template, "objects", parts, fieldReads);
+            var entries = template.Has("from") ? instances.Shared(template, "from") : template.Objects("objects");
+            var members = ReadObjects(template, entries, parts, fieldReads, instances);
             if (members.Count == 0)
             {
                 template.Error("objects", "must hold the template's root object.");
@@ -79,13 +92,13 @@ public static class SceneLayoutReader
         return new SceneLayout(fields.File, objects, templates, fieldReads is null ? null : (path, message) => fieldReads.Error(fields.File, path, message));
     }
 
-    private static List<LayoutObject> ReadObjects(JsonFields owner, string field, LayoutPartsReader parts, DataReport? fieldReads)
+    private static List<LayoutObject> ReadObjects(JsonFields owner, List<JsonFields> entries, LayoutPartsReader parts, DataReport? fieldReads, TemplateInstances instances)
     {
         var objects = new List<LayoutObject>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         var references = new List<(string Path, string Name)>();
         var labels = new List<(string Path, string Name)>();
-        foreach (var fields in owner.Objects(field))
+        foreach (var fields in instances.Expand(entries))
         {
             var entry = ReadObject(fields, parts, references, labels, fieldReads);
             if (!names.Add(entry.Name))
@@ -137,6 +150,7 @@ public static class SceneLayoutReader
             Label = LayoutPartsReader.Label(fields),
             Button = LayoutPartsReader.Button(fields),
             TextField = LayoutPartsReader.TextField(fields, labels),
+            Components = LayoutValueReader.Components(fields),
             Fields = LayoutValueReader.Fields(fields, fields.Path, references, fieldReads),
         };
         if ((entry.Button is not null || entry.TextField is not null) && entry.Image is null)

@@ -8,6 +8,21 @@ public sealed partial class Plate
     /// <summary>Played when a food lands on the plate.</summary>
     public AudioClip? foodDroppedAudio;
 
+    /// <summary>The arrangements; entry k (from 1) is used while the plate holds k items.</summary>
+    public List<Constellation> constellations = [];
+
+    /// <summary>The capacity: the number of arrangements, set on creation.</summary>
+    public int maxContent;
+
+    /// <summary>The kitchen context, found on creation; null outside the cooking scene.</summary>
+    public Cooking? cooking;
+
+    protected override void OnCreate()
+    {
+        cooking = Runtime.FindFirstActive<Cooking>();
+        maxContent = constellations.Count;
+    }
+
     /// <summary>Takes the food unless the plate is full (then the full-plate voice-over plays and the result is false).</summary>
     public bool FoodInstanceDroppedOn(Food droppedFoodInstance)
     {
@@ -62,4 +77,7 @@ public sealed partial class Plate
             food.OrNull()?.AlterPropertiesWithTool(toolDef, multiplier);
         }
     }
+
+    /// <summary>One arrangement: anchor i receives item i.</summary>
+    public sealed record Constellation(List<Transform> anchors);
 }

@@ -57,7 +57,7 @@ public sealed record DishRecipe(IReadOnlyList<DishRecipe.Item> Items)
             var food = runtime.CreateObject(item.Food.ID, plate.Transform).AddComponent<Food>(f => f.foodDef = item.Food);
             foreach (var tool in item.Tools)
             {
-                food.AlterPropertiesWithTool(tool);
+                food.ApplyTool(tool);
             }
             plate.content.Add(food);
         }

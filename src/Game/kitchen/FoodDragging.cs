@@ -44,7 +44,7 @@ public sealed partial class Food
         {
             dragOrigin = DragOrigin.Pantry;
         }
-        CommonSound.PlayFX(Cooking.Sounds?.foodDragBegin);
+        CommonSound.PlayFX(Kitchen?.SoundDatabase?.foodDragBegin);
     }
 
     /// <summary>Bound to the draggable's drag end: routes the item by the tag of the last target it hovers over.</summary>
@@ -82,7 +82,7 @@ public sealed partial class Food
         var inventory = Context.Services.Resolve<Inventory>();
         if (inventory?.FirstAvailableSlot() is not { } slot)
         {
-            var sounds = Cooking.Sounds;
+            var sounds = Kitchen?.SoundDatabase;
             CommonSound.PlayFX(sounds?.inventoryFull);
             if (Cooking.Shows(Cooking.State.Pantry))
             {

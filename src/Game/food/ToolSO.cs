@@ -8,6 +8,9 @@ public sealed class ToolSO
 {
     public required string name { get; init; }
 
+    /// <summary>Which kind of tool works with this definition.</summary>
+    public ToolFamily family { get; init; }
+
     public AudioClip? hoverAudio { get; init; }
     public AudioClip? unhoverAudio { get; init; }
     public AudioClip? processingAudio { get; init; }
