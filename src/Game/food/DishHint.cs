@@ -1,9 +1,9 @@
 /// <summary>
 /// The one change that would make a dish taste best, or none when no single change raises its review
-/// level. <see cref="Subject"/> is the food it concerns as it lies on the plate (leave out, tool) or as
+/// level or, at the same review level, its taste level. <see cref="Subject"/> is the food it concerns as it lies on the plate (leave out, tool) or as
 /// the pantry gives it (add); <see cref="Item"/> is that food's index on the plate, -1 for an added one.
 /// </summary>
-public sealed record DishHint(DishHint.Change Kind, int Item, DishItem? Subject, ToolSO? Tool, int LevelBefore, int LevelAfter)
+public sealed record DishHint(DishHint.Change Kind, int Item, DishItem? Subject, ToolSO? Tool, int LevelBefore, int LevelAfter, int TasteBefore, int TasteAfter)
 {
     /// <summary>The kinds of change, simplest first: ties between equally good changes go to the earlier kind.</summary>
     public enum Change
@@ -25,5 +25,5 @@ public sealed record DishHint(DishHint.Change Kind, int Item, DishItem? Subject,
 
     public bool IsPerfect => Kind == Change.None;
 
-    public static DishHint Perfect(int level) => new(Change.None, -1, null, null, level, level);
+    public static DishHint Perfect(int level, int taste) => new(Change.None, -1, null, null, level, level, taste, taste);
 }

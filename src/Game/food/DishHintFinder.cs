@@ -1,25 +1,27 @@
 /// <summary>
 /// Finds the hint for a dish by trying every single change and judging each changed dish by the plate's
 /// rules: each food left out (when another stays), each tool once on each food, each pantry food that is
-/// not on the plate yet added (while the plate has room; the pantry holds one of each food). The change with the highest review level wins if it beats the dish as it
-/// is; among equals the simplest kind wins (see <see cref="DishHint.Change"/>), then the earlier food on
-/// the plate, the earlier tool and the earlier pantry food, so a dish always gets the same hint. A dish of
+/// not on the plate yet added (while the plate has room; the pantry holds one of each food). A change is
+/// better when it gives a higher review level (what the characters react to) or the same review level
+/// and a higher taste level (what the taste verdict says); the best wins if it beats the dish as it is.
+/// Among equals the simplest kind wins (see <see cref="DishHint.Change"/>), then the earlier food on the
+/// plate, the earlier tool and the earlier pantry food, so a dish always gets the same hint. A dish of
 /// five foods, seven tools and eighteen pantry foods is about sixty small judgements.
 /// </summary>
 public static class DishHintFinder
 {
     public static DishHint Find(IReadOnlyList<DishItem> dish, FoodCombosSO? combos, IReadOnlyList<ToolSO> tools, IReadOnlyList<FoodSO> pantry, int plateCapacity)
     {
-        int before = DishJudge.ReviewLevel(dish, combos);
-        var best = DishHint.Perfect(before);
+        var (before, tasteBefore) = DishJudge.Levels(dish, combos);
+        var best = DishHint.Perfect(before, tasteBefore);
         var changed = new List<DishItem>(dish.Count + 1);
 
         void Consider(DishHint.Change kind, int item, DishItem subject, ToolSO? tool)
         {
-            int level = DishJudge.ReviewLevel(changed, combos);
-            if (level > best.LevelAfter)
+            var (level, taste) = DishJudge.Levels(changed, combos);
+            if (level > best.LevelAfter || (level == best.LevelAfter && taste > best.TasteAfter))
             {
-                best = new DishHint(kind, item, subject, tool, before, level);
+                best = new DishHint(kind, item, subject, tool, before, level, tasteBefore, taste);
             }
         }
 

@@ -11,8 +11,8 @@ public static class DishJudge
     /// <summary>-1 when the pairs score below 0, else the taste level itself.</summary>
     public static int ReviewLevel(int tasteLevel, int comboIndex) => comboIndex < 0 ? -1 : tasteLevel;
 
-    /// <summary>The review level of a dish given as values, judged as a plate holding these items would be.</summary>
-    public static int ReviewLevel(IReadOnlyList<DishItem> items, FoodCombosSO? combos)
+    /// <summary>The review and taste levels of a dish given as values, judged as a plate holding these items would be.</summary>
+    public static (int Review, int Taste) Levels(IReadOnlyList<DishItem> items, FoodCombosSO? combos)
     {
         int taste = 0;
         var defs = new List<FoodSO>(items.Count);
@@ -21,6 +21,6 @@ public static class DishJudge
             taste += item.Taste;
             defs.Add(item.Food);
         }
-        return ReviewLevel(taste, combos?.GetTotatDishComboTasteIndex(defs) ?? 0);
+        return (ReviewLevel(taste, combos?.GetTotatDishComboTasteIndex(defs) ?? 0), taste);
     }
 }

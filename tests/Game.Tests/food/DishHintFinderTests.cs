@@ -40,6 +40,7 @@ public sealed class DishHintFinderTests : IDisposable
         { "Banana+knife,Garlic+oven,Carrot+knife", "Add Parsley -1->3" },
         { "Chocolate+pot,Onion+oven", "Add Carrot -1->2" },
         { "Chocolate+blender,Garlic+oven,Potato+oven", "Add Cheese -1->3" },
+        { "Chocolate+pan,Sausage+salt+salt+salt,Garlic", "Tool Garlic Tool_Oven -1->-1" }, // no single change lifts the review; roasting the garlic lifts the taste
     };
 
     [Theory]
@@ -54,7 +55,7 @@ public sealed class DishHintFinderTests : IDisposable
         var (kind, item, food, tool, level) = BruteForce(recipe, Pantry(false));
         Assert.Equal((kind, item, food?.ID, tool?.name, level), (hint.Kind, hint.Item, hint.Food?.ID, hint.Tool?.name, hint.LevelAfter));
         Assert.Equal(expected, Describe(hint) + $" {hint.LevelBefore}->{hint.LevelAfter}");
-        Assert.Equal(Judge(recipe), hint.LevelBefore);
+        Assert.Equal(Judge(recipe), (hint.LevelBefore, hint.TasteBefore));
     }
 
     [Fact]
@@ -115,17 +116,23 @@ public sealed class DishHintFinderTests : IDisposable
         {
             changes.Add((DishHint.Change.Add, -1, food, null, new DishRecipe([.. items, new DishRecipe.Item(food, [])])));
         }
-        int before = Judge(recipe);
-        var best = (DishHint.Change.None, -1, (FoodSO?)null, (ToolSO?)null, before);
+        var before = Judge(recipe);
+        var best = (Kind: DishHint.Change.None, Item: -1, Food: (FoodSO?)null, Tool: (ToolSO?)null, Levels: before);
         foreach (var (kind, item, food, tool, changed) in changes)
         {
-            if (Judge(changed) is var level && level > best.Item5)
+            var levels = Judge(changed);
+            if (levels.Review > best.Levels.Review || (levels.Review == best.Levels.Review && levels.Taste > best.Levels.Taste))
             {
-                best = (kind, item, food, tool, level);
+                best = (kind, item, food, tool, levels);
             }
         }
-        return best;
+        return (best.Kind, best.Item, best.Food, best.Tool, best.Levels.Review);
     }
 
-    private int Judge(DishRecipe recipe) => recipe.Serve(kit.Runtime, Data).GetReviewTasteLevelIndex();
+    /// <summary>A real plate's review and taste levels.</summary>
+    private (int Review, int Taste) Judge(DishRecipe recipe)
+    {
+        var plate = recipe.Serve(kit.Runtime, Data);
+        return (plate.GetReviewTasteLevelIndex(), plate.GetTotalTasteLevel());
+    }
 }
