@@ -34,7 +34,7 @@ public sealed class SummaryHintCard : Behaviour
             return;
         }
         Hint = PlateHint.For(plate, Runtime);
-        Log.Info($"Hint for the dish: {Hint.Kind} {Hint.Food?.ID} {Hint.Tool?.name} (review level {Hint.LevelBefore} -> {Hint.LevelAfter})");
+        Log.Info($"Hint for the dish: {Hint.Kind} {Hint.Food?.ID} {Hint.Tool?.name} (review level {Hint.LevelBefore} -> {Hint.LevelAfter}, taste level {Hint.TasteBefore} -> {Hint.TasteAfter})");
         StartSequence(ShowCoroutine(Hint, summary.SoundDatabase));
     }
 
