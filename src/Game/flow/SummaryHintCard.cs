@@ -44,10 +44,7 @@ public sealed class SummaryHintCard : Behaviour
         Fill(hint);
         card.OrNull()?.SetActive(true);
         CommonSound.PlayFX(popInAudio);
-        while (CommonSound.VOChannelIsPlaying)
-        {
-            yield return Wait.RealSeconds(0.1f);
-        }
+        yield return Wait.While(static () => CommonSound.VOChannelIsPlaying);
         CommonSound.PlayVO(PlateHint.Voice(hint, sounds), true);
     }
 
