@@ -17,7 +17,7 @@ public class CheckDataCommandTests
         Assert.Equal(0, code);
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.Empty(log.Messages(LogLevel.Warning));
-        Assert.Equal("The data and the 14 scenes are valid.", output.ToString().Trim());
+        Assert.Equal("The data and the 15 scenes are valid.", output.ToString().Trim());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Kuchtik.Game.Tests;
 /// <summary>A headless runtime with the five scenes as empty builders, attached to <see cref="PlayerApp"/> afresh.</summary>
 internal sealed class AttachedGame : IDisposable
 {
-    public static readonly string[] AllScenes = ["0 Startup", "1 Home", "2 Cooking", "3 Evaluation", "4 Summary"];
+    public static readonly string[] AllScenes = ["0 Startup", "1 Home", "2 Cooking", "3 Evaluation", "4 Summary", "5 Recipe Book"];
 
     private readonly HeadlessGame game = new(folder: "kuchtik-app-tests");
 

@@ -16,6 +16,9 @@ public static partial class PlayerApp
         public static Scene Evaluation { get; private set; } = null!;
         public static Scene Summary { get; private set; } = null!;
 
+        /// <summary>The recipe book, after the five scenes of the build.</summary>
+        public static Scene RecipeBook { get; private set; } = null!;
+
         /// <summary>The scene loaded before the current one; null until a second scene has loaded.</summary>
         public static string? PreviouslyLoaded { get; set; }
 
@@ -39,6 +42,7 @@ public static partial class PlayerApp
             Cooking = new Scene("2 Cooking");
             Evaluation = new Scene("3 Evaluation");
             Summary = new Scene("4 Summary");
+            RecipeBook = new Scene("5 Recipe Book");
         }
 
         private static int ActiveBuildIndex => Runtime.Scenes.ActiveScene?.BuildIndex ?? 0;

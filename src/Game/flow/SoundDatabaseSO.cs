@@ -45,6 +45,16 @@ public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, Loc
         new("reviewBadVOSet", true, "Summary"),
         new("reviewGoodVOSet", true, "Summary"),
         new("reviewNeutralVOSet", true, "Summary"),
+        new("hintKnife", false, "Summary"),
+        new("hintBlender", false, "Summary"),
+        new("hintPot", false, "Summary"),
+        new("hintPan", false, "Summary"),
+        new("hintOven", false, "Summary"),
+        new("hintSalt", false, "Summary"),
+        new("hintPepper", false, "Summary"),
+        new("hintLeaveOutVOSet", true, "Summary"),
+        new("hintAddVOSet", true, "Summary"),
+        new("hintPerfectVOSet", true, "Summary"),
     ];
 
     public string name { get; } = name;
@@ -81,6 +91,20 @@ public sealed class SoundDatabaseSO(string name, IReadOnlyDictionary<string, Loc
     public AudioClipSet? reviewBadVOSet => Set(nameof(reviewBadVOSet));
     public AudioClipSet? reviewGoodVOSet => Set(nameof(reviewGoodVOSet));
     public AudioClipSet? reviewNeutralVOSet => Set(nameof(reviewNeutralVOSet));
+    public AudioClip? hintKnife => Clip(nameof(hintKnife));
+    public AudioClip? hintBlender => Clip(nameof(hintBlender));
+    public AudioClip? hintPot => Clip(nameof(hintPot));
+    public AudioClip? hintPan => Clip(nameof(hintPan));
+    public AudioClip? hintOven => Clip(nameof(hintOven));
+    public AudioClip? hintSalt => Clip(nameof(hintSalt));
+    public AudioClip? hintPepper => Clip(nameof(hintPepper));
+    public AudioClipSet? hintLeaveOutVOSet => Set(nameof(hintLeaveOutVOSet));
+    public AudioClipSet? hintAddVOSet => Set(nameof(hintAddVOSet));
+    public AudioClipSet? hintPerfectVOSet => Set(nameof(hintPerfectVOSet));
+
+    /// <summary>What a character says to suggest <paramref name="tool"/> ("hint" and the tool's name without its prefix); null when the database has no such line.</summary>
+    public AudioClip? HintFor(ToolSO tool) =>
+        Clip("hint" + (tool.name.StartsWith(ToolReader.NamePrefix, StringComparison.Ordinal) ? tool.name[ToolReader.NamePrefix.Length..] : tool.name));
 
     /// <summary>The clip of a clip field by its name, in the current language; null for an unknown or unset field.</summary>
     public AudioClip? Clip(string field) => clips.GetValueOrDefault(field)?.ClipOfCurrentLocale;

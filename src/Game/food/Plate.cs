@@ -46,7 +46,7 @@ public sealed partial class Plate : Behaviour
         {
             if (food.Exists())
             {
-                level += (int)(food.tasteOverload != Food.TasteModifier.Unchanged ? food.tasteOverload : food.tasteModifier);
+                level += DishJudge.ItemTaste(food.tasteModifier, food.tasteOverload);
             }
         }
         return level;
@@ -81,11 +81,7 @@ public sealed partial class Plate : Behaviour
     }
 
     /// <summary>-1 when the pairs score below 0, else the taste level; read by sign.</summary>
-    public int GetReviewTasteLevelIndex()
-    {
-        int taste = GetTotalTasteLevel();
-        return GetTotalDishComboTasteIndex() < 0 ? -1 : taste;
-    }
+    public int GetReviewTasteLevelIndex() => DishJudge.ReviewLevel(GetTotalTasteLevel(), GetTotalDishComboTasteIndex());
 
     /// <summary>The multi-line diagnostic report of the dish, every line ending in a line break.</summary>
     public override string ToString()

@@ -21,6 +21,7 @@ public static class GameSetup
             new CookingSceneBuilder(),
             new EvaluationSceneBuilder(),
             new LayoutScene("4 Summary"),
+            new LayoutScene("5 Recipe Book"),
         ]);
         runtime.Scenes.AddDeveloperScene(new UiSampleSceneBuilder());
         runtime.Scenes.AddDeveloperScene(new FoodGallerySceneBuilder());
@@ -35,5 +36,7 @@ public static class GameSetup
         PlayerApp.Attach(runtime, profile);
         HostEnvironment.Attach(runtime, profile);
         RestAPI.UseGateway(GatewaySettingsLoader.Load(runtime.Assets, runtime.Settings, HostEnvironment.CredentialStore));
+        runtime.GetSystem<RecipeBookKeeper>();
+        runtime.GetSystem<PlayTimeToday>();
     }
 }

@@ -12,6 +12,8 @@ namespace Orbelle.Options;
 /// and repaints the opener for each <see cref="MenuState"/>, moves the selection with Tab and Shift+Tab
 /// while open (wrapping at the ends), creates the sign-in <see cref="Services"/> on creation and applies
 /// the kept volumes. In scenes not named in <see cref="shownInScenes"/> it closes and hides its opener.
+/// An app can show a panel of its own in the overlay (<see cref="OpenAppPanel"/>): it is shown like the
+/// user and sound panels, in the state <see cref="MenuState.App"/>, and hidden when the state changes.
 /// </summary>
 public sealed class Options : Behaviour
 {
@@ -28,6 +30,7 @@ public sealed class Options : Behaviour
     public IReadOnlyList<string> shownInScenes = [];
 
     private UiImage? background;
+    private GameObject? appPanel;
     private readonly int colorId = 0;
     private bool shift;
 
@@ -37,12 +40,18 @@ public sealed class Options : Behaviour
         Menu = 1,
         User = 2,
         Sound = 3,
+
+        /// <summary>The app's own panel, opened with <see cref="OpenAppPanel"/>; the opener goes back to the menu.</summary>
+        App = 4,
     }
 
     /// <summary>The one live overlay.</summary>
     public static Options? Instance { get; private set; }
 
     public MenuState State { get; private set; }
+
+    /// <summary>Raised after every <see cref="ChangeState"/> with the new state.</summary>
+    public event Action<MenuState>? StateChanged;
 
     /// <summary>Whether the opener shows in the active scene.</summary>
     public bool Shown => opener.OrNull()?.GameObject.ActiveSelf ?? false;
@@ -56,6 +65,7 @@ public sealed class Options : Behaviour
         SetActive(menu?.GameObject, state == MenuState.Menu);
         SetActive(user?.GameObject, state == MenuState.User);
         SetActive(sound?.GameObject, state == MenuState.Sound);
+        SetActive(appPanel, state == MenuState.App);
         switch (state)
         {
             case MenuState.Closed:
@@ -85,6 +95,18 @@ public sealed class Options : Behaviour
         {
             Tracker.Track(Tracker.Action.SETTINGS_CLOSE);
         }
+        StateChanged?.Invoke(state);
+    }
+
+    /// <summary>Shows <paramref name="panel"/> (an object under the overlay) in place of the menu, in the state <see cref="MenuState.App"/>.</summary>
+    public void OpenAppPanel(GameObject panel)
+    {
+        if (!ReferenceEquals(panel, appPanel))
+        {
+            SetActive(appPanel, false);
+            appPanel = panel;
+        }
+        ChangeState(MenuState.App);
     }
 
     /// <summary>Kept for apps that call it; it has no effect.</summary>
@@ -217,6 +239,7 @@ public sealed class Options : Behaviour
             MenuState.Menu => menu?.GameObject,
             MenuState.User => user?.GameObject,
             MenuState.Sound => sound?.GameObject,
+            MenuState.App => appPanel,
             _ => null,
         };
         var any = panel?.GetComponentInChildren<UiControl>();

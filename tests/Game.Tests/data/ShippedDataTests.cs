@@ -76,6 +76,14 @@ public sealed class ShippedDataTests : IDisposable
     }
 
     [Fact]
+    public void Every_tool_has_its_spoken_hint()
+    {
+        var sounds = Data.GameConfig.soundDatabase;
+        Assert.All(Data.Tools.Values, t => Assert.True(sounds.HintFor(t) is not null, $"{t.name} has no hint line"));
+        Assert.Null(sounds.HintFor(new ToolSO { name = "Tool_Spoon" }));
+    }
+
+    [Fact]
     public void Pairs_and_texts_are_plentiful()
     {
         Assert.True(Data.FoodCombos.goodCombos.Count >= 15 && Data.FoodCombos.badCombos.Count >= 15);

@@ -70,7 +70,7 @@ public class PlayerAppTests
     public void Scenes_missing_from_the_build_are_warned_about_and_kept()
     {
         using var log = Log.Capture();
-        using var game = new AttachedGame("0 Startup", "1 Home", "2 Cooking", "4 Summary");
+        using var game = new AttachedGame("0 Startup", "1 Home", "2 Cooking", "4 Summary", "5 Recipe Book");
 
         Assert.Equal(["Scene called '3 Evaluation', referenced in PlayerApp, is not included in build."], log.Messages(LogLevel.Warning));
         Assert.Equal("3 Evaluation", AppScenes.Evaluation.Name);

@@ -68,6 +68,26 @@ public sealed class OptionsMenuTests : IDisposable
     }
 
     [Fact]
+    public void An_apps_own_panel_shows_in_place_of_the_menu_and_the_opener_takes_it_back_to_the_menu()
+    {
+        var panel = game.Runtime.CreateObject("App Panel", game.Overlay.Transform);
+        var states = new List<MenuState>();
+        game.Overlay.StateChanged += states.Add;
+        game.Click("Opener");
+
+        game.Overlay.OpenAppPanel(panel);
+
+        Assert.Equal(MenuState.App, game.Overlay.State);
+        Assert.True(panel.ActiveSelf && game.Object("Background").ActiveSelf);
+        Assert.False(game.Object("Menu").ActiveSelf);
+        Assert.Same(game.Overlay.config!.openerBackLarge, game.Overlay.opener!.Sprite);
+        game.Click("Opener");
+        Assert.Equal(MenuState.Menu, game.Overlay.State);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal([MenuState.Menu, MenuState.App, MenuState.Menu], states);
+    }
+
+    [Fact]
     public void Menu_entries_react_to_their_exact_labels_only()
     {
         game.Click("Opener");

@@ -12,6 +12,17 @@ public sealed class CookingPantryTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
+    public void A_vegetarian_pantry_shows_the_sixteen_foods_that_are_not_meat()
+    {
+        using var vegetarian = new CookingScene(beforeLoad: r => ParentSettings.SetVegetarian(r.Settings, true));
+
+        var foods = vegetarian.Runtime.FindAllActive<Food>();
+        Assert.Equal(16, foods.Select(f => f.foodDef?.name).Distinct().Count());
+        Assert.DoesNotContain(foods, f => f.foodDef!.category == Food.Category.Meat);
+        Assert.False(vegetarian.Object("Chicken").ActiveSelf);
+    }
+
+    [Fact]
     public void The_scene_opens_on_the_pantry_with_a_greeting_and_all_eighteen_foods_on_their_shelves()
     {
         Assert.Equal(Cooking.State.Pantry, scene.Cooking.CurrentState);

@@ -12,9 +12,10 @@ internal sealed class CookingScene : IDisposable
 {
     private readonly ShippedGame game = new();
 
-    public CookingScene(int width = 1920, int height = 1080)
+    public CookingScene(int width = 1920, int height = 1080, Action<GameRuntime>? beforeLoad = null)
     {
         Context.Services.Clear();
+        beforeLoad?.Invoke(Runtime);
         Backend.ScreenSize = new Vector2(width, height);
         Pointer = new ScenePointer(Runtime, Backend);
         Assert.True(Runtime.Scenes.LoadNow("2 Cooking"));

@@ -14,11 +14,15 @@ internal sealed class ShippedGame : IDisposable
         GameSetup.Configure(Runtime);
         if (assetRoot is null)
         {
-            Assert.True(GameDataLoader.LoadInto(Runtime, out _));
+            Assert.True(GameDataLoader.LoadInto(Runtime, out var data));
+            Data = data;
         }
     }
 
     public GameRuntime Runtime => game.Runtime;
+
+    /// <summary>The loaded data; null on another asset folder.</summary>
+    public GameData? Data { get; }
 
     public void Dispose() => game.Dispose();
 }

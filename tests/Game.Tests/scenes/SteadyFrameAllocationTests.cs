@@ -72,7 +72,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// steady frame. The kitchen is counted after its opening fade and the switch from the pantry; the
     /// tasting dish is counted while the second bite is chewed, after the characters' poses have all shown
     /// once (each is rasterized when it first shows), and while they react to the eaten dish; the summary
-    /// after its rows and replay button have popped in. A bite itself (frames 132, 171, 210) logs its line and starts the food's
+    /// after its rows, replay button and hint card have popped in and the hint has been said. A bite itself (frames 132, 171, 210) logs its line and starts the food's
     /// fade, which are events.
     /// </summary>
     public static TheoryData<string, string?, int, int, string> RealScenes => new()
@@ -82,7 +82,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         { "2 Cooking", "Kitchen Button", 200, 300, "2 Cooking: Kitchen" },
         { "Tasting Good", null, 183, 26, "3 Evaluation: 1 left to eat" },
         { "Tasting Good", null, 212, 170, "3 Evaluation: 0 left to eat" },
-        { "Tasting Good", null, 600, 300, "4 Summary" },
+        { "Tasting Good", null, 900, 300, "4 Summary" },
     };
 
     [Theory]

@@ -115,7 +115,8 @@ public sealed class SummarySceneTests : IDisposable
         Assert.Contains(Text("Result 1"), taste);
         Assert.Equal(plate.GetDominantQualitySummary(), Text("Result 2"));
         var review = sign switch { 1 => Sounds.reviewGoodVOSet, 0 => Sounds.reviewNeutralVOSet, _ => Sounds.reviewBadVOSet };
-        Assert.Contains(voices[^1], review!.items);
+        Assert.Contains(voices.Last(c => !IsHintLine(c)), review!.items);
+        Assert.True(IsHintLine(voices[^1]), "the hint was not said last");
         Assert.All(plate.content, f => Assert.Equal(1f, f.visual!.Color.A, 0.01f));
     }
 
@@ -145,9 +146,14 @@ public sealed class SummarySceneTests : IDisposable
             }
         }
 
-        Assert.Equal(sets, voices.Select(c => SoundDatabaseSO.Fields.First(f => f.IsSet && Sounds.Set(f.Name)!.items.Contains(c)).Name));
-        Assert.True(sets.Length == voices.Count, dish);
+        var review = voices.Where(c => !IsHintLine(c)).ToList();
+        Assert.Equal(sets, review.Select(c => SoundDatabaseSO.Fields.First(f => f.IsSet && Sounds.Set(f.Name)!.items.Contains(c)).Name));
+        Assert.True(sets.Length == review.Count, dish);
     }
+
+    /// <summary>A line of the hint card, which follows the review.</summary>
+    private bool IsHintLine(AudioClip clip) =>
+        SoundDatabaseSO.Fields.Any(f => f.Name.StartsWith("hint", StringComparison.Ordinal) && (Sounds.Clip(f.Name) == clip || (Sounds.Set(f.Name)?.items.Contains(clip) ?? false)));
 
     public static TheoryData<string, float> TasteVerdicts => new()
     {
