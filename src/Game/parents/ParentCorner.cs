@@ -2,14 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Hearth;
 using Hearth.UI;
+using Nimbrel.Localization;
 using Orbelle.Options;
 
 /// <summary>
 /// The parent's panel in the options overlay, opened from its menu entry (<see cref="OpenHandler"/>):
 /// first the gate (<see cref="ParentalGate"/>: six die buttons and a written request), then the settings
-/// (the vegetarian pantry, today's play time). A held die grows with the hold. Leaving the panel closes
+/// (the vegetarian pantry, the language, today's play time). A held die grows with the hold. Leaving the panel closes
 /// the settings again, so every visit passes the gate. The dice are read every frame (pressed or not), so a
-/// release anywhere ends a hold. The texts are scene data.
+/// release anywhere ends a hold. The texts are scene data, in every language.
 /// </summary>
 public sealed class ParentCorner : Behaviour
 {
@@ -20,29 +21,43 @@ public sealed class ParentCorner : Behaviour
     /// <summary>The die faces, one to six dots, in order.</summary>
     public List<Sprite> dotPictures = [];
 
-    /// <summary>The request, {0} the count of dots in words.</summary>
-    public string gatePromptFormat = "{0}";
-
-    /// <summary>One to six dots in words as <see cref="gatePromptFormat"/> takes them, in order.</summary>
-    public List<string> dotCountWords = [];
-
     public float heldScale = 1.2f;
 
     public GameObject? settingsView;
     public UiButton? vegetarianButton;
     public UiLabel? vegetarianLabel;
-    public string vegetarianOnText = "on";
-    public string vegetarianOffText = "off";
     public UiLabel? playTimeLabel;
 
-    /// <summary>Today's play time, {0} the whole minutes.</summary>
-    public string playTimeFormat = "{0}";
+    /// <summary>The texts made up at run time, one entry a language.</summary>
+    public List<ParentTextsVariant> textsVariants = [];
 
     private ParentalGate? gate;
     private int pressed = -1;
     private Options? overlay;
+    private Localization.LanguageCode? missingLocale;
+
+    private static readonly ParentTexts Defaults = new();
 
     public bool Open => settingsView?.ActiveSelf == true;
+
+    /// <summary>The texts of the current language; with none, an error is logged once and the defaults show.</summary>
+    private ParentTexts Texts
+    {
+        get
+        {
+            var locale = Localization.Locale;
+            if (textsVariants.Find(v => v.locale == locale)?.value is { } texts)
+            {
+                return texts;
+            }
+            if (missingLocale != locale)
+            {
+                missingLocale = locale;
+                Log.Error($"{Name} does not contain the parent's texts in current locale ({locale})");
+            }
+            return Defaults;
+        }
+    }
 
     /// <summary>The menu entry's click: shows the panel at its gate.</summary>
     public void OpenHandler()
@@ -66,6 +81,14 @@ public sealed class ParentCorner : Behaviour
     {
         vegetarianButton.OrNull()?.Clicked.Add(VegetarianButtonOnClickHandler);
     }
+
+    protected override void OnEnabled()
+    {
+        Localization.RegisterLocaleChangeListener(ShowTexts);
+        ShowTexts();
+    }
+
+    protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(ShowTexts);
 
     protected override void OnFrame()
     {
@@ -162,9 +185,31 @@ public sealed class ParentCorner : Behaviour
                 face.Sprite = dotPictures[gate.Dots[i] - 1];
             }
         }
-        if (gatePrompt.OrNull() is { } prompt && gate.Target - 1 < dotCountWords.Count)
+        ShowPrompt();
+    }
+
+    private void ShowTexts()
+    {
+        ShowPrompt();
+        ShowVegetarian();
+        ShowPlayTime();
+    }
+
+    private void ShowPrompt()
+    {
+        var texts = Texts;
+        if (gate is not null && gatePrompt.OrNull() is { } prompt && gate.Target - 1 < texts.dotCountWords.Count)
         {
-            prompt.Text = string.Format(CultureInfo.InvariantCulture, gatePromptFormat, dotCountWords[gate.Target - 1]);
+            prompt.Text = string.Format(CultureInfo.InvariantCulture, texts.gatePromptFormat, texts.dotCountWords[gate.Target - 1]);
+        }
+    }
+
+    private void ShowVegetarian()
+    {
+        if (vegetarianLabel.OrNull() is { } label)
+        {
+            var texts = Texts;
+            label.Text = ParentSettings.Vegetarian(Runtime.Settings) ? texts.vegetarianOnText : texts.vegetarianOffText;
         }
     }
 
@@ -174,10 +219,7 @@ public sealed class ParentCorner : Behaviour
         pressed = -1;
         gateView.OrNull()?.SetActive(false);
         settingsView.OrNull()?.SetActive(true);
-        if (vegetarianLabel.OrNull() is { } label)
-        {
-            label.Text = ParentSettings.Vegetarian(Runtime.Settings) ? vegetarianOnText : vegetarianOffText;
-        }
+        ShowVegetarian();
         ShowPlayTime();
     }
 
@@ -186,7 +228,7 @@ public sealed class ParentCorner : Behaviour
         if (playTimeLabel.OrNull() is { } label)
         {
             int minutes = (int)(Runtime.GetSystem<PlayTimeToday>().Seconds / 60);
-            label.Text = string.Format(CultureInfo.InvariantCulture, playTimeFormat, minutes);
+            label.Text = string.Format(CultureInfo.InvariantCulture, Texts.playTimeFormat, minutes);
         }
     }
 }

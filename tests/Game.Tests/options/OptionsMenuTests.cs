@@ -38,6 +38,15 @@ public sealed class OptionsMenuTests : IDisposable
                 new("Opener", MenuState.Closed, null, "open"),
             ]
         },
+        {
+            "the parents' entry opens their own panel, which the opener takes back to the menu",
+            [
+                new("Opener", MenuState.Menu, "Menu", "close"),
+                new("ParentsEntry", MenuState.App, "Parents", "back"),
+                new("Opener", MenuState.Menu, "Menu", "close"),
+                new("UserEntry", MenuState.User, "User", "back"),
+            ]
+        },
     };
 
     [Theory]
@@ -56,7 +65,7 @@ public sealed class OptionsMenuTests : IDisposable
             game.Click(step.Click);
             string at = $"{walk}: after {step.Click}";
             Assert.True(step.State == game.Overlay.State, $"{at}: state {game.Overlay.State}");
-            foreach (string panel in (string[])["Menu", "User", "Sound"])
+            foreach (string panel in (string[])["Menu", "User", "Sound", "Parents"])
             {
                 Assert.True((panel == step.Panel) == game.Object(panel).ActiveSelf, $"{at}: panel {panel}");
             }
@@ -140,12 +149,12 @@ public sealed class OptionsMenuTests : IDisposable
         game.Click("Opener");
         game.Ui.Select(null);
         var seen = new List<string>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
             game.Key(Key.Tab);
             seen.Add(game.Ui.SelectedControl!.Name);
         }
-        Assert.Equal(["UserEntry", "SoundEntry", "CzechLanguage", "EnglishLanguage", "Opener", "UserEntry"], seen);
+        Assert.Equal(["UserEntry", "SoundEntry", "ParentsEntry", "CzechLanguage", "EnglishLanguage", "Opener", "UserEntry"], seen);
     }
 
     [Fact]
