@@ -38,11 +38,12 @@ internal sealed class RequestFields(JsonElement data)
         }
         foreach (var item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Length > MaxTextLength || !IsStorable(item.GetString()!))
+            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { } text
+                || text.Length > MaxTextLength || !IsStorable(text))
             {
                 return false;
             }
-            values.Add(item.GetString()!);
+            values.Add(text);
         }
         return true;
     }

@@ -117,12 +117,7 @@ internal static class SecretText
             copied = end;
             search = end;
         }
-        if (result is null)
-        {
-            return text;
-        }
-        result.Append(text, copied, text.Length - copied);
-        return result.ToString();
+        return Finish(result, text, copied);
     }
 
     /// <summary>
@@ -156,12 +151,7 @@ internal static class SecretText
             copied = valueEnd;
             i = valueEnd;
         }
-        if (result is null)
-        {
-            return text;
-        }
-        result.Append(text, copied, text.Length - copied);
-        return result.ToString();
+        return Finish(result, text, copied);
     }
 
     /// <summary>Where the value after a secret name lies and what stands in for it; null when no separator and value follow.</summary>
@@ -309,6 +299,10 @@ internal static class SecretText
             result.Append('#').Append(SecretMask.Mark);
         }
     }
+
+    /// <summary>The text itself when nothing was masked, else the masked part and the rest of the text after <paramref name="copied"/>.</summary>
+    private static string Finish(StringBuilder? result, string text, int copied) =>
+        result is null ? text : result.Append(text, copied, text.Length - copied).ToString();
 
     private static int SkipWhiteSpace(string text, int i)
     {
