@@ -24,14 +24,9 @@ public sealed class RaylibBackend : IBackend
     private readonly FrameSnapshot shown = new();
     private readonly ScreenDamage damage = new();
     private readonly RetainedFrame retained = new();
-    private bool? backBufferKeeps;
 
     /// <summary>Whether frames changed in places are drawn straight into the back buffer; found out at the first frame unless set before it (tests).</summary>
-    internal bool? BackBufferKeepsFrames
-    {
-        get => backBufferKeeps;
-        set => backBufferKeeps = value;
-    }
+    internal bool? BackBufferKeepsFrames { get; set; }
 
     // Whether the last frame shown is held where the next one can be drawn in places: the back buffer
     // when it keeps its pixels across swaps, else the kept frame's texture.
@@ -116,7 +111,7 @@ public sealed class RaylibBackend : IBackend
     public long DrawnFrames { get; private set; }
 
     /// <summary>For tests: the pixels (top row first) of the last frame where it is kept for drawing the next in places (what the window shows); null when it is not kept.</summary>
-    public Color32[]? ReadKeptFrame() => !lastFrameKept ? null : backBufferKeeps == true ? ReadBackBuffer() : retained.ReadPixels();
+    public Color32[]? ReadKeptFrame() => !lastFrameKept ? null : BackBufferKeepsFrames == true ? ReadBackBuffer() : retained.ReadPixels();
 
     private static unsafe Color32[] ReadBackBuffer()
     {
@@ -183,15 +178,15 @@ public sealed class RaylibBackend : IBackend
             return;
         }
         bool whole = DrawEveryFrame || AntiAliased || !inPlaces || damage.Area > WholeFrameAbove * screen.X * screen.Y;
-        backBufferKeeps ??= !AntiAliased && BackBufferProbe.KeepsFrames();
+        BackBufferKeepsFrames ??= !AntiAliased && BackBufferProbe.KeepsFrames();
         RL.BeginDrawing();
         if (whole)
         {
             // A frame that changed all over costs what it always did: drawn straight to the window.
             renderer.Render(frame);
-            lastFrameKept = backBufferKeeps == true;
+            lastFrameKept = BackBufferKeepsFrames == true;
         }
-        else if (backBufferKeeps == true)
+        else if (BackBufferKeepsFrames == true)
         {
             renderer.Render(frame, lastFrameKept ? damage : null, (int)screen.Y);
             lastFrameKept = true;

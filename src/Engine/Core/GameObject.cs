@@ -69,24 +69,17 @@ public sealed class GameObject : EngineObject
     /// Adds a component. <paramref name="setup"/> runs before the creation callback, so it is the place
     /// to set fields; creation and enable then follow at once when the object is active.
     /// </summary>
-    public T AddComponent<T>(Action<T>? setup = null) where T : Component, new()
+    public T AddComponent<T>(Action<T>? setup = null) where T : Component, new() => Add(new T(), setup);
+
+    /// <summary>Adds a component of a type known only at run time (a layout's); as <see cref="AddComponent{T}"/> without a setup.</summary>
+    public Component AddComponent(Type type) => Add((Component)Activator.CreateInstance(type)!, null);
+
+    private T Add<T>(T component, Action<T>? setup) where T : Component
     {
-        var component = new T();
         component.Attach(this);
         setup?.Invoke(component);
         components.Add(component);
         LayoutStamp.Advance();
-        ComponentsVersion++;
-        Runtime.Lifecycle.OnComponentAdded(component);
-        return component;
-    }
-
-    /// <summary>Adds a component of a type known only at run time (a layout's); as <see cref="AddComponent{T}"/> without a setup.</summary>
-    public Component AddComponent(Type type)
-    {
-        var component = (Component)Activator.CreateInstance(type)!;
-        component.Attach(this);
-        components.Add(component);
         ComponentsVersion++;
         Runtime.Lifecycle.OnComponentAdded(component);
         return component;

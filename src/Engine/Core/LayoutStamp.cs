@@ -13,4 +13,14 @@ internal static class LayoutStamp
     public static long Current => Volatile.Read(ref value);
 
     public static void Advance() => Interlocked.Increment(ref value);
+
+    /// <summary>Sets a value that layouts depend on, advancing the count when it changes.</summary>
+    public static void Set<T>(ref T field, T changed)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, changed))
+        {
+            field = changed;
+            Advance();
+        }
+    }
 }

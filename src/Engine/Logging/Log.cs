@@ -21,9 +21,9 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Info(ref LogLine<LogLevels.Info> message) => Write(LogLevel.Info, ref message);
-    public static void Warning(ref LogLine<LogLevels.Warning> message) => Write(LogLevel.Warning, ref message);
-    public static void Error(ref LogLine<LogLevels.Error> message) => Write(LogLevel.Error, ref message);
+    public static void Info(ref LogLine<LogLevels.Info> message) => Write(ref message);
+    public static void Warning(ref LogLine<LogLevels.Warning> message) => Write(ref message);
+    public static void Error(ref LogLine<LogLevels.Error> message) => Write(ref message);
 
     public static void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
@@ -61,12 +61,12 @@ public static class Log
         return c;
     }
 
-    private static void Write<TLevel>(LogLevel level, ref LogLine<TLevel> message)
+    private static void Write<TLevel>(ref LogLine<TLevel> message)
         where TLevel : ILogLevel
     {
         try
         {
-            Write(level, message.Text);
+            Write(TLevel.Level, message.Text);
         }
         finally
         {

@@ -24,40 +24,16 @@ public sealed class UiCanvas : Component, IDrawable
     private Vector2 worldSize = new(100f);
     private Vector2 referenceResolution = new(1920f, 1080f);
 
-    public UiCanvasMode Mode
-    {
-        get => mode;
-        set
-        {
-            mode = value;
-            LayoutStamp.Advance();
-        }
-    }
+    public UiCanvasMode Mode { get => mode; set => LayoutStamp.Set(ref mode, value); }
 
     /// <summary>A world canvas's extent in canvas units.</summary>
-    public Vector2 WorldSize
-    {
-        get => worldSize;
-        set
-        {
-            worldSize = value;
-            LayoutStamp.Advance();
-        }
-    }
+    public Vector2 WorldSize { get => worldSize; set => LayoutStamp.Set(ref worldSize, value); }
 
     /// <summary>Canvas units per world unit of a world canvas (before its object's scale).</summary>
     public float UnitsPerWorldUnit { get; set; } = 100f;
 
     /// <summary>Design size in canvas units; it stays wholly visible at any window shape.</summary>
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set
-        {
-            referenceResolution = value;
-            LayoutStamp.Advance();
-        }
-    }
+    public Vector2 ReferenceResolution { get => referenceResolution; set => LayoutStamp.Set(ref referenceResolution, value); }
 
     /// <summary>Screen pixels per canvas unit (along the canvas's x axis).</summary>
     public float Scale

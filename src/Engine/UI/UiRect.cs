@@ -25,20 +25,11 @@ public sealed class UiRect : Component
     private Rect resolvedArea;
     private Matrix3x2 resolvedToCanvas;
 
-    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
-    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
-    public Vector2 Size { get => size; set => Set(ref size, value); }
-    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
-
-    private static void Set(ref Vector2 field, Vector2 value)
-    {
-        if (field != value)
-        {
-            field = value;
-            LayoutStamp.Advance();
-        }
-    }
+    public Vector2 AnchorMin { get => anchorMin; set => LayoutStamp.Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => LayoutStamp.Set(ref anchorMax, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => LayoutStamp.Set(ref anchoredPosition, value); }
+    public Vector2 Size { get => size; set => LayoutStamp.Set(ref size, value); }
+    public Vector2 Pivot { get => pivot; set => LayoutStamp.Set(ref pivot, value); }
 
     /// <summary>Places both anchors at one point of the parent.</summary>
     public void Anchor(Vector2 point)

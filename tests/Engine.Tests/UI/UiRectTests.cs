@@ -46,6 +46,20 @@ public class UiRectTests
     }
 
     [Fact]
+    public void A_rect_added_by_type_between_a_child_and_its_canvas_becomes_the_childs_parent_area()
+    {
+        using var scene = new UiScene();
+        var holder = scene.Runtime.CreateObject("Holder", scene.Canvas.Transform);
+        var child = UiKit.CreateElement(holder.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        child.Stretch(inset: 0f);
+        Assert.Equal(new Rect(0f, 0f, 1920f, 1080f), child.ScreenBounds);
+
+        holder.AddComponent(typeof(UiRect));
+
+        Assert.Equal(new Rect(910f, 490f, 100f, 100f), child.ScreenBounds);
+    }
+
+    [Fact]
     public void Rotation_and_scale_of_the_object_apply_around_the_pivot_and_to_hit_tests()
     {
         using var scene = new UiScene();
