@@ -47,7 +47,7 @@ public sealed class ParentCorner : Behaviour
         get
         {
             var locale = Localization.Locale;
-            if (textsVariants.Find(v => v.locale == locale)?.value is { } texts)
+            if (LocalizedAsset<ParentTexts>.FirstOf(textsVariants, locale)?.value is { } texts)
             {
                 return texts;
             }
