@@ -117,7 +117,7 @@ public sealed class RecipeBookKeeper : RuntimeSystem
         }
         if (Runtime.Settings is { } settings)
         {
-            store = new RecipeBookStore(settings, id => Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + id));
+            store = new RecipeBookStore(settings, FindFood);
             book = store.Load();
         }
         else

@@ -35,6 +35,7 @@ public sealed class ParentCorner : Behaviour
     private int pressed = -1;
     private Options? overlay;
     private Localization.LanguageCode? missingLocale;
+    private double playTimeDueAt;
 
     private static readonly ParentTexts Defaults = new();
 
@@ -46,7 +47,7 @@ public sealed class ParentCorner : Behaviour
         get
         {
             var locale = Localization.Locale;
-            if (textsVariants.Find(v => v.locale == locale)?.value is { } texts)
+            if (LocalizedAsset<ParentTexts>.FirstOf(textsVariants, locale)?.value is { } texts)
             {
                 return texts;
             }
@@ -94,7 +95,7 @@ public sealed class ParentCorner : Behaviour
     {
         if (gate is null || gateView?.ActiveSelf != true)
         {
-            if (Open)
+            if (Open && Runtime.Clock.RealTime >= playTimeDueAt)
             {
                 ShowPlayTime();
             }
@@ -227,7 +228,9 @@ public sealed class ParentCorner : Behaviour
     {
         if (playTimeLabel.OrNull() is { } label)
         {
-            int minutes = (int)(Runtime.GetSystem<PlayTimeToday>().Seconds / 60);
+            double seconds = Runtime.GetSystem<PlayTimeToday>().Seconds;
+            playTimeDueAt = Runtime.Clock.RealTime + (60 - (seconds % 60)); // when the shown minute can turn
+            int minutes = (int)(seconds / 60);
             label.Text = string.Format(CultureInfo.InvariantCulture, Texts.playTimeFormat, minutes);
         }
     }

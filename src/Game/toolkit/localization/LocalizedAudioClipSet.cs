@@ -35,12 +35,9 @@ public sealed class LocalizedAudioClipSet
         get
         {
             var locale = Localization.Locale;
-            foreach (var variant in variants)
+            if (LocalizedAsset<AudioClipSet>.FirstOf(variants, locale) is { } variant)
             {
-                if (variant.locale == locale)
-                {
-                    return variant.value;
-                }
+                return variant.value;
             }
             Log.Error($"A clip set does not contain clips in current locale ({locale})");
             return null;

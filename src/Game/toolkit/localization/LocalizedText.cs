@@ -28,12 +28,9 @@ public sealed class LocalizedText : Behaviour
     /// <summary>The first variant of <paramref name="locale"/> in list order; null, with an error logged, when there is none.</summary>
     public string? GetLocalizedString(Localization.LanguageCode locale)
     {
-        foreach (var variant in stringVariants)
+        if (LocalizedAsset<string>.FirstOf(stringVariants, locale) is { } variant)
         {
-            if (variant.locale == locale)
-            {
-                return variant.value;
-            }
+            return variant.value;
         }
         Log.Error($"{Name} does not contain string in current locale ({Localization.Locale})");
         return null;

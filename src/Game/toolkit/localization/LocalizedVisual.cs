@@ -34,12 +34,9 @@ public sealed class LocalizedVisual : Behaviour
     /// <summary>The first variant of <paramref name="locale"/> in list order; null, with an error logged, when there is none.</summary>
     public Sprite? GetLocalizedSprite(Localization.LanguageCode locale)
     {
-        foreach (var variant in spriteVariants)
+        if (LocalizedAsset<Sprite>.FirstOf(spriteVariants, locale) is { } variant)
         {
-            if (variant.locale == locale)
-            {
-                return variant.value;
-            }
+            return variant.value;
         }
         Log.Error($"{Name} does not contain reference to Sprite in current locale ({Localization.Locale})");
         return null;
