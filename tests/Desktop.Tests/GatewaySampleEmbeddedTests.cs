@@ -36,7 +36,6 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     {
         Log.SetSinks();
         runtime.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(home))
         {
             Directory.Delete(home, recursive: true);
@@ -92,7 +91,6 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         }
 
         Log.SetSinks();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         var files = Directory.GetFiles(home, "*", SearchOption.AllDirectories);
         Assert.Contains(files, f => f.EndsWith("gateway.db", StringComparison.Ordinal));
         Assert.Contains("Gateway Sample: killToken", File.ReadAllText(logPath), StringComparison.Ordinal);
@@ -108,7 +106,6 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     {
         var database = new DevGatewayOptions { DatabasePath = Path.Combine(folders.DataFolder, "gateway", "gateway.db") };
         string password = await DevGatewayServer.ResetDemoPasswordAsync(database);
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         // Another process's write lock holds the gateway's start until it is released.
         var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database.DatabasePath};Pooling=False");
         holder.Open();

@@ -175,7 +175,6 @@ internal sealed partial class GatewayHarness : IAsyncDisposable
         {
             await PostgresServer.DropDatabaseAsync(postgresDatabase);
         }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(Folder, recursive: true);
     }
 

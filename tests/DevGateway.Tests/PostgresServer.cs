@@ -28,7 +28,10 @@ internal static class PostgresServer
     public static async Task DropDatabaseAsync(string connectionString)
     {
         string name = new NpgsqlConnectionStringBuilder(connectionString).Database!;
-        NpgsqlConnection.ClearAllPools();
+        await using (var own = new NpgsqlConnection(connectionString))
+        {
+            NpgsqlConnection.ClearPool(own);
+        }
         await using var connection = new NpgsqlConnection(AdminConnectionString!);
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {name} WITH (FORCE)", connection);

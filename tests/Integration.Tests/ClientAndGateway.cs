@@ -150,7 +150,6 @@ internal sealed partial class ClientAndGateway : IAsyncDisposable
     {
         await Server.StopAsync();
         Log.SetSinks();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Assert.True(File.Exists(LogPath) && new FileInfo(LogPath).Length > 0, "the run wrote no log");
         var texts = Directory.GetFiles(Folder, "*", SearchOption.AllDirectories)
             .Select(f => (Name: Path.GetRelativePath(Folder, f), Text: Encoding.Latin1.GetString(File.ReadAllBytes(f))))
@@ -184,7 +183,6 @@ internal sealed partial class ClientAndGateway : IAsyncDisposable
         {
             await PostgresServer.DropDatabaseAsync(postgresDatabase);
         }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(Folder, recursive: true);
     }
 

@@ -48,7 +48,12 @@ internal sealed class SqliteGatewayDatabase : IGatewayDatabase
 
     public ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        // Only this file's pool: clearing every pool would close the connections of other gateways in the process,
+        // and a clear racing with their opening can dispose a handle a request has just been given.
+        using (var own = new SqliteConnection(connectionString))
+        {
+            SqliteConnection.ClearPool(own);
+        }
         TransactionGate?.Dispose();
         return ValueTask.CompletedTask;
     }
