@@ -39,6 +39,15 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
 
     public void DiscardPrepared() => prepared = null;
 
+    /// <summary>
+    /// Asks for the rasters of pictures that code sizes when the scene opens, such as those of objects
+    /// carried over from the scene before, so that they are ready for its first frames like the layout's;
+    /// nothing for a scene that is all layout.
+    /// </summary>
+    protected virtual void PlanSizedByCode(GameRuntime runtime, float cameraHalfHeight, PictureRasterJob rasters)
+    {
+    }
+
     /// <summary>Does what the layout cannot say to the built objects (each scene says why); nothing for a scene that is all layout.</summary>
     protected virtual void Wire(SceneContent scene)
     {
@@ -108,6 +117,7 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
         {
             PictureWarmer.Plan(runtime, use, halfHeight, rasters);
         }
+        PlanSizedByCode(runtime, halfHeight, rasters);
         rasters.Start();
         while (!rasters.Wait(StepWait))
         {

@@ -111,6 +111,49 @@ public sealed class EventFrameAllocationTests
         Assert.True(allocated == 0, $"bites: {allocated} B.");
     }
 
+    /// <summary>
+    /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
+    /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
+    /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
+    /// allocate nothing until the plate slides in (its sound starts then).
+    /// </summary>
+    [Fact]
+    public void The_dish_sliding_into_the_evaluation_is_rasterized_while_the_scene_loads()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var scene = new CookingScene();
+        string[] foods = ["Carrot", "Tomato", "Potato"];
+        foreach (var food in foods)
+        {
+            scene.Pick(food);
+        }
+        scene.Switch("Kitchen Button");
+        foreach (var food in foods)
+        {
+            scene.Carry(food, "Plate");
+        }
+        var plate = scene.Plate;
+        Assert.Equal(foods.Length, plate.content.Count);
+        var pictures = plate.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .Select(r => r.Sprite?.Picture).OfType<SvgPicture>().Distinct().ToList();
+        var pointer = new QuietPointer(scene.Runtime, scene.Backend);
+        scene.Pointer.Tap(scene.Button("Evaluate Button"));
+        for (int frame = 0; frame < 300 && scene.Runtime.Scenes.ActiveScene?.Name != "3 Evaluation"; frame++)
+        {
+            pointer.Frames(1);
+        }
+        int rastersBefore = pictures.Sum(p => p.RasterCount);
+        pointer.Rest(1);
+
+        long allocated = Count(() => pointer.Rest(1), 50);
+        pointer.Rest(50);
+
+        Assert.Equal(2f, plate.Transform.LocalScale.X);
+        Assert.Equal(0, pictures.Sum(p => p.RasterCount) - rastersBefore);
+        Assert.True(allocated == 0, $"the dish's frames: {allocated} B.");
+    }
+
     /// <summary>The bytes the rounds allocate on this thread.</summary>
     private static long Count(Action round, int rounds)
     {
