@@ -17,7 +17,7 @@ public sealed class EvaluationSceneBuilder() : LayoutScene("3 Evaluation")
     /// grows to <see cref="Plate.plateScaleOnEval"/> and shows its eating picture in place of its kitchen
     /// one, and each food on it grows with it.
     /// </summary>
-    protected override void PlanSizedByCode(GameRuntime runtime, float cameraHalfHeight, PictureRasterJob rasters)
+    protected override void PlanSizedByCode(GameRuntime runtime, SceneLayout layout, float cameraHalfHeight, PictureRasterJob rasters)
     {
         if (runtime.FindFirstActive<Plate>() is not { } plate || plate.Transform.WorldScale.X == 0f)
         {

@@ -112,6 +112,44 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The play button of "1 Home" starts the particle transition: each emitter spouts a food picture
+    /// nearly every frame while the disc fills the screen. The particles are made, and their pictures
+    /// rasterized, when the scene loads; the frames of the fill make none. The first fill of the game is
+    /// the warm-up (the draw list grows to hold the particles once); the home is then opened afresh and its
+    /// fill counted, the press's frame left out. Each spout's pause is a wait of its own (32 B).
+    /// </summary>
+    [Fact]
+    public void The_particles_of_the_transition_are_made_when_the_home_loads()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Transition Fill()
+        {
+            Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+            PlayerApp.SceneLoadHook();
+            pointer.Rest(60);
+            var play = game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+            backend.Script.Tap(play);
+            pointer.Frames(2);
+            return game.Runtime.FindFirstActive<Transition>()!;
+        }
+        var first = Fill();
+        pointer.Frames(30);
+        game.Runtime.DestroyImmediately(first.GameObject);
+        var transition = Fill();
+        int particles = transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count;
+
+        long allocated = Count(() => pointer.Frames(1), 30);
+
+        int spouted = transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count - particles;
+        Assert.True(spouted >= 60, $"{spouted} particles spouted");
+        Assert.True(allocated <= 32 * spouted, $"the fill: {allocated} B for {spouted} particles.");
+    }
+
+    /// <summary>
     /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
     /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
     /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
