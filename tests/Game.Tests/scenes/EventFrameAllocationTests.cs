@@ -80,6 +80,30 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The first frame of "1 Home" after the one it opens in starts its characters' and its transition's
+    /// animators: their clips are bound to the objects they move when the scene opens, not in that frame,
+    /// which stays within the kilobyte that the frame harness allows a frame (its behaviours' own set-up).
+    /// The home is opened once before, so that it is not the game's first scene.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_of_the_home_binds_no_animation()
+    {
+        using var log = new FormattedLines();
+        using var game = new ShippedGame();
+        var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(2);
+        game.Runtime.DestroyImmediately(game.Runtime.FindFirstActive<Transition>()!.GameObject);
+        Assert.True(game.Runtime.Scenes.Load("1 Home"));
+        pointer.Rest(1);
+
+        long allocated = Count(() => pointer.Rest(1), 1);
+
+        Assert.True(allocated <= 1024, $"the first frame: {allocated} B.");
+    }
+
+    /// <summary>
     /// The dish of "Tasting Good" is eaten in three bites (frames 132, 171 and 210 after the scene
     /// opens); the last one judges the dish. A first eating is the warm-up of the pictures (each of the
     /// characters' poses is rasterized when it first shows); the scene is opened again, its first bite
