@@ -8,8 +8,9 @@ namespace Kuchtik.FrameHarness;
 /// draw list (from there to the backend's present) and render (the present itself), and counts the
 /// bytes the main thread allocates in each of the three. A frame in which a scene was loaded is a
 /// switch frame, and so is the process's first (its scene was loaded before it): they may allocate,
-/// and are counted apart. It joins the runtime first, so its draw phase runs before every other
-/// system's.
+/// and are counted apart. So is a frame in which a background load of a scene started, whose first
+/// step reads the scene's layout: those are a load's start frames, counted apart again. It joins the
+/// runtime first, so its draw phase runs before every other system's.
 /// </summary>
 internal sealed class FrameProbe : RuntimeSystem
 {
@@ -36,10 +37,12 @@ internal sealed class FrameProbe : RuntimeSystem
     private long presentAllocatedBefore;
     private bool sceneLoaded;
     private bool counted;
+    private int loadsBefore;
     private readonly List<HeavyFrame> heavy = new(256);
+    private readonly List<HeavyFrame> loadStarts = new(16);
 
     /// <summary>
-    /// The most bytes the main thread allocated in one frame other than a switch frame, from the start
+    /// The most bytes the main thread allocated in one frame other than a switch or load start frame, from the start
     /// of the frame to the end of its present (what a driver does between frames is not counted).
     /// </summary>
     public long LargestFrameAllocation { get; private set; }
@@ -47,8 +50,11 @@ internal sealed class FrameProbe : RuntimeSystem
     /// <summary>Frames in which a scene was loaded, and the first.</summary>
     public int SwitchFrames { get; private set; }
 
-    /// <summary>Every frame other than a switch frame that allocated more than <see cref="HeavyFrameBytes"/>, in order.</summary>
+    /// <summary>Every frame other than a switch or load start frame that allocated more than <see cref="HeavyFrameBytes"/>, in order.</summary>
     public IReadOnlyList<HeavyFrame> HeavyFrames => heavy;
+
+    /// <summary>Every frame in which a background load started (and no scene was loaded), whatever it allocated, in order.</summary>
+    public IReadOnlyList<HeavyFrame> LoadStartFrames => loadStarts;
 
     private bool Recording => Recorded < Update.Length;
 
@@ -66,6 +72,7 @@ internal sealed class FrameProbe : RuntimeSystem
     public void MarkFrameStart()
     {
         sceneLoaded = false;
+        loadsBefore = Runtime.Scenes.BackgroundLoadCount;
         frameAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
@@ -107,11 +114,17 @@ internal sealed class FrameProbe : RuntimeSystem
             return;
         }
         long bytes = allocated - frameAllocatedBefore;
+        var frame = new HeavyFrame(Runtime.Clock.FrameCount, Runtime.Scenes.ActiveScene?.Name ?? "",
+            drawAllocatedBefore - frameAllocatedBefore, presentAllocatedBefore - drawAllocatedBefore, allocated - presentAllocatedBefore);
+        if (Runtime.Scenes.BackgroundLoadCount > loadsBefore)
+        {
+            loadStarts.Add(frame);
+            return;
+        }
         LargestFrameAllocation = Math.Max(LargestFrameAllocation, bytes);
         if (bytes > HeavyFrameBytes)
         {
-            heavy.Add(new HeavyFrame(Runtime.Clock.FrameCount, Runtime.Scenes.ActiveScene?.Name ?? "",
-                drawAllocatedBefore - frameAllocatedBefore, presentAllocatedBefore - drawAllocatedBefore, allocated - presentAllocatedBefore));
+            heavy.Add(frame);
         }
     }
 

@@ -141,6 +141,8 @@ internal static class Harness
         report.Add(row, "switch frames", figures["switches"]);
         report.Add(row, "max B/play frame", figures["allocmax"]);
         report.Add(row, "play frames >1KB", figures["heavy"]);
+        report.Add(row, "load starts", figures["loadstarts"]);
+        report.Add(row, "max B/load start", figures["loadstartmax"]);
     }
 
     /// <param name="antiAliased">Whether each dump's window drew anti-aliased, by dump file.</param>
