@@ -53,6 +53,42 @@ public sealed class EventFrameAllocationTests
         Assert.True(allocated <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {kept} B a round kept.");
     }
 
+    /// <summary>
+    /// The first time a food goes into the inventory, and then onto the plate, its picture shrinks to a
+    /// size it has not been drawn at: that raster is made on workers as the shrinking starts, so the
+    /// frames after the drop (the flight, the settling of the size) make none on the game thread; the
+    /// drop's own frame starts the work. Those frames come at the game's pace, 60 a second, so that the
+    /// workers have the time they have in play.
+    /// </summary>
+    [Theory]
+    [InlineData("into the inventory")]
+    [InlineData("onto the plate")]
+    public void A_food_shrinking_to_a_new_size_is_rasterized_on_workers(string where)
+    {
+        using var log = new FormattedLines();
+        using var scene = new CookingScene();
+        var pointer = new QuietPointer(scene.Runtime, scene.Backend);
+        var food = scene.Food("Carrot");
+        var to = scene.WorldOf("Inventory Bar");
+        if (where == "onto the plate")
+        {
+            scene.Pick("Carrot");
+            scene.Switch("Kitchen Button");
+            to = scene.WorldOf("Plate");
+        }
+        pointer.PressAndCarry(food.Transform.Position, to);
+        pointer.Release(1);
+
+        long allocated = Count(() =>
+        {
+            pointer.Frames(1);
+            Thread.Sleep(16);
+        }, 40);
+
+        Assert.True(where == "onto the plate" ? scene.Plate.content.Contains(food) : scene.SlotOf(food) >= 0, where);
+        Assert.True(allocated <= 256, $"{where}: {allocated} B after the drop.");
+    }
+
     /// <summary>The play button of "1 Home" wiggles whenever the pointer comes onto it; counted over hovers after the first.</summary>
     [Fact]
     public void Wiggling_the_play_button_again_allocates_nothing()
