@@ -17,8 +17,9 @@ public sealed partial class Food
     private Tween<Vector3>? visualScale;
     private Tween<Vector3>? visualTurn;
 
-    /// <summary>The raster of the size the visual is scaling to, while workers make it; null while none is made.</summary>
-    private PictureRasterJob? nextSize;
+    /// <summary>The raster of the size the visual is scaling to, made by workers while <see cref="preparing"/>; one job, used again.</summary>
+    private readonly PictureRasterJob nextSize = new();
+    private bool preparing;
 
     /// <summary>The drag controller a flight holds off until the item lands; null while none does.</summary>
     private DragController? flightHold;
@@ -55,27 +56,26 @@ public sealed partial class Food
 
     private void PrepareSize(SpriteRenderer picture, float scale)
     {
-        if (nextSize is not null || Runtime.MainCamera is not { } camera)
+        if (preparing || Runtime.MainCamera is not { } camera)
         {
             return;
         }
         float parent = picture.Transform.Parent is { } above ? MathF.Abs(above.WorldScale.X) : 1f;
-        var rasters = new PictureRasterJob();
-        RendererRasters.Plan(Runtime, picture, parent * scale, camera.ViewHalfHeight, rasters);
-        if (rasters.Count > 0)
+        RendererRasters.Plan(Runtime, picture, parent * scale, camera.ViewHalfHeight, nextSize);
+        if (nextSize.Count > 0)
         {
-            rasters.Start();
-            nextSize = rasters;
+            nextSize.Start();
+            preparing = true;
         }
     }
 
     /// <summary>Hands the raster made for the size the visual scaled to over to its picture once the workers are done.</summary>
     private void AdoptPreparedSize()
     {
-        if (nextSize is { IsDone: true } made)
+        if (preparing && nextSize.IsDone)
         {
-            made.Adopt();
-            nextSize = null;
+            nextSize.Adopt();
+            preparing = false;
         }
     }
 
