@@ -6,8 +6,10 @@ namespace Hearth.Raylib;
 /// Joins the button state raylib keeps with the raw presses and releases of the X server. A whole click
 /// (press and release) in the raw input that raylib has not shown as a press is a tap, at the position
 /// read with its press: raylib may not have seen the pointer move there yet, when it moved and clicked at
-/// once. Raw input may come a little before or after raylib's, so a press alone is never taken for a
-/// click; clicks outside the window are written off. Taps come one a frame, so two quick clicks are two.
+/// once, and may not see it until the pointer moves again: until raylib reports a position of its own, the
+/// pointer stays where the tap was. Raw input may come a little before or after raylib's, so a press alone
+/// is never taken for a click; clicks outside the window are written off. Taps come one a frame, so two
+/// quick clicks are two.
 /// </summary>
 internal sealed class QuickClicks
 {
@@ -16,6 +18,7 @@ internal sealed class QuickClicks
     private long wholeClicks;
     private long clicksSeen;
     private bool buttonHeld;
+    private (Vector2 Raylib, Vector2 Tap)? tapAhead;
 
     /// <summary>Whether a raw click waits, for which the caller places the window on the screen.</summary>
     public bool Waiting => clicks.Count > 0;
@@ -47,6 +50,17 @@ internal sealed class QuickClicks
         buttonHeld = held;
         state.PointerHeld = held;
         state.PointerPosition = pointer;
+        if (tapAhead is { } ahead)
+        {
+            if (ahead.Raylib == pointer)
+            {
+                state.PointerPosition = ahead.Tap;
+            }
+            else
+            {
+                tapAhead = null;
+            }
+        }
         while (clicks.TryPeek(out var click) && !held)
         {
             clicks.Dequeue();
@@ -60,6 +74,7 @@ internal sealed class QuickClicks
             {
                 state.PointerTapped = true;
                 state.PointerPosition = inWindow;
+                tapAhead = inWindow == pointer ? null : (pointer, inWindow);
                 return;
             }
         }

@@ -14,14 +14,16 @@ public sealed class QuickClicksTests
     private static readonly Vector2 Origin = new(320, 180);
     private static readonly Vector2 Size = new(1280, 720);
     private static readonly Vector2 Stale = new(40, 30);
+    private static readonly Vector2 Moved = new(700, 400);
     private static readonly Vector2 OnPlay = new(960, 650);
     private static readonly Vector2 OnPlayInWindow = OnPlay - Origin;
 
     private static readonly Dictionary<string, Frame[]> Cases = new()
     {
         {
-            "moved and clicked at once: the tap is where the click was, not where raylib last saw the pointer",
-            [new([Press(OnPlay), Release(OnPlay)], false, Stale, Tap(OnPlayInWindow)), new([], false, OnPlayInWindow, None(OnPlayInWindow))]
+            "moved and clicked at once: the tap is where the click was, not where raylib last saw the pointer, until raylib sees a move",
+            [new([Press(OnPlay), Release(OnPlay)], false, Stale, Tap(OnPlayInWindow)), new([], false, Stale, None(OnPlayInWindow)),
+             new([], true, Stale, Held(OnPlayInWindow)), new([], false, Moved, None(Moved)), new([], false, Stale, None(Stale))]
         },
         {
             "two clicks within one frame are two taps, on two frames",
