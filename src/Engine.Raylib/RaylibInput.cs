@@ -8,8 +8,9 @@ namespace Hearth.Raylib;
 /// Reads raylib's input into the engine's frame input. raylib keeps only the button and key states of
 /// its last poll of the window's events, once a frame, so a press released again before that poll ends
 /// would be lost: keys are taken from raylib's queue of pressed keys instead, and the mouse button's
-/// quick clicks from the X server's raw input where there is one (<see cref="X11RawClicks"/>, <see cref="QuickClicks"/>). A press
-/// released again within one frame counts as a tap: went down and went up in that frame.
+/// quick clicks from the X server's raw input where there is one (<see cref="X11RawClicks"/>, joined with
+/// raylib's by <see cref="QuickClicks"/>). A press released again within one frame counts as a tap: went
+/// down and went up in that frame.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {

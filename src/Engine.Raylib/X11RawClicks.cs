@@ -7,8 +7,9 @@ namespace Hearth.Raylib;
 /// Reads presses and releases of the left mouse button as the X server's raw input (XInput 2) reports them, on a
 /// connection of its own. The window library keeps only the button's state at each poll of its events,
 /// so a quick click whose press and release arrive in the same poll leaves no trace there; here it
-/// does. Raw input comes from the whole screen and carries no position: the pointer's is read with it. Without an X server or the XInput library there is nothing to open, and only clicks held
-/// over a poll are seen.
+/// does. Raw input comes from the whole screen and carries no position: the pointer's is read with it.
+/// Without an X server or the XInput library there is nothing to open, and only clicks held over a poll
+/// are seen.
 /// </summary>
 internal sealed partial class X11RawClicks : IDisposable
 {
