@@ -8,8 +8,9 @@ namespace Hearth.Raylib;
 /// Reads raylib's input into the engine's frame input. raylib keeps only the button and key states of
 /// its last poll of the window's events, once a frame, so a press released again before that poll ends
 /// would be lost: keys are taken from raylib's queue of pressed keys instead, and the mouse button's
-/// quick clicks from the X server's raw input where there is one (<see cref="X11RawClicks"/>). A press
-/// released again within one frame counts as a tap: went down and went up in that frame.
+/// quick clicks from the X server's raw input where there is one (<see cref="X11RawClicks"/>, joined with
+/// raylib's by <see cref="QuickClicks"/>). A press released again within one frame counts as a tap: went
+/// down and went up in that frame.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
@@ -37,15 +38,11 @@ internal sealed class RaylibInput : IDisposable
     private readonly Dictionary<int, Vector2> previousTouchPositions = [];
     private readonly HashSet<KeyboardKey> keysPressed = [];
     private readonly X11RawClicks? rawClicks = X11RawClicks.TryOpen();
-    private bool buttonHeld;
-    private long rawPresses;
-    private long rawReleases;
-    private long clicksSeen;
+    private readonly QuickClicks quickClicks = new();
 
     public void Read(InputState state)
     {
         state.ClearTransient();
-        state.PointerPosition = RL.GetMousePosition();
         ReadButton(state);
 
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
@@ -76,37 +73,19 @@ internal sealed class RaylibInput : IDisposable
 
     public void Dispose() => rawClicks?.Dispose();
 
-    /// <summary>
-    /// The button's state from raylib; a tap when the raw input holds a whole click (press and release)
-    /// more than raylib has shown while the button is up over the window. Raw input may come a little
-    /// before or after raylib's, so a press alone is never taken for a click, and clicks elsewhere on the
-    /// screen are written off.
-    /// </summary>
     private void ReadButton(InputState state)
     {
         bool held = RL.IsMouseButtonDown(MouseButton.Left);
-        if (held && !buttonHeld)
-        {
-            clicksSeen++;
-        }
-        buttonHeld = held;
-        state.PointerHeld = held;
+        var pointer = RL.GetMousePosition();
         if (rawClicks is null)
         {
+            state.PointerHeld = held;
+            state.PointerPosition = pointer;
             return;
         }
-        rawClicks.Count(ref rawPresses, ref rawReleases);
-        long wholeClicks = Math.Min(rawPresses, rawReleases);
-        if (!RL.IsCursorOnScreen())
-        {
-            clicksSeen = Math.Max(clicksSeen, wholeClicks);
-            return;
-        }
-        if (!held && wholeClicks > clicksSeen)
-        {
-            state.PointerTapped = true;
-            clicksSeen = wholeClicks;
-        }
+        rawClicks.Read(quickClicks);
+        var origin = quickClicks.Waiting ? RL.GetWindowPosition() : Vector2.Zero;
+        quickClicks.Read(state, held, pointer, origin, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
     }
 
     private void ReadTouches(InputState state)

@@ -1,14 +1,15 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Hearth.Raylib;
 
 /// <summary>
-/// Counts presses and releases of the left mouse button as the X server's raw input (XInput 2) reports them, on a
+/// Reads presses and releases of the left mouse button as the X server's raw input (XInput 2) reports them, on a
 /// connection of its own. The window library keeps only the button's state at each poll of its events,
 /// so a quick click whose press and release arrive in the same poll leaves no trace there; here it
-/// does. Raw input comes from the whole screen: the caller counts it only while the pointer is over the
-/// window. Without an X server or the XInput library there is nothing to open, and only clicks held
-/// over a poll are seen.
+/// does. Raw input comes from the whole screen and carries no position: the pointer's is read with it.
+/// Without an X server or the XInput library there is nothing to open, and only clicks held over a poll
+/// are seen.
 /// </summary>
 internal sealed partial class X11RawClicks : IDisposable
 {
@@ -64,9 +65,13 @@ internal sealed partial class X11RawClicks : IDisposable
         return clicks;
     }
 
-    /// <summary>Adds the presses and releases of the left button reported since the last call to the two counts.</summary>
-    public void Count(ref long presses, ref long releases)
+    /// <summary>
+    /// Hands the presses and releases of the left button reported since the last call to <paramref name="clicks"/>,
+    /// each with the pointer's position on the screen as it is while they are read.
+    /// </summary>
+    public void Read(QuickClicks clicks)
     {
+        Vector2? pointer = null;
         while (XPending(display) > 0)
         {
             XNextEvent(display, eventBuffer);
@@ -76,13 +81,20 @@ internal sealed partial class X11RawClicks : IDisposable
                 continue;
             }
             int type = Marshal.ReadInt32(eventBuffer, EventTypeOffset);
-            if (Marshal.ReadInt32(Marshal.ReadIntPtr(eventBuffer, DataOffset), DetailOffset) == LeftButton)
+            if (Marshal.ReadInt32(Marshal.ReadIntPtr(eventBuffer, DataOffset), DetailOffset) == LeftButton
+                && type is RawButtonPress or RawButtonRelease)
             {
-                presses += type == RawButtonPress ? 1 : 0;
-                releases += type == RawButtonRelease ? 1 : 0;
+                pointer ??= Pointer();
+                clicks.Add(new RawButton(type == RawButtonPress, pointer.Value));
             }
             XFreeEventData(display, eventBuffer);
         }
+    }
+
+    private Vector2 Pointer()
+    {
+        XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out int x, out int y, out _, out _, out _);
+        return new Vector2(x, y);
     }
 
     public void Dispose()
@@ -136,6 +148,10 @@ internal sealed partial class X11RawClicks : IDisposable
 
     [LibraryImport(X11)]
     private static partial void XFreeEventData(nint display, nint cookie);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint buttons);
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);

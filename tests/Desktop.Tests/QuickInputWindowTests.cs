@@ -14,8 +14,14 @@ public sealed class QuickInputWindowTests(XvfbDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    [Fact]
-    public void A_quick_click_on_play_opens_the_kitchen_and_quick_taps_of_escape_lead_back_home()
+    /// <summary>
+    /// Moved and clicked at once, the click comes before the window has heard of the move: from outside the
+    /// window, as a tap on a touch screen after one elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_click_on_play_opens_the_kitchen_and_quick_taps_of_escape_lead_back_home(bool movedAndClickedAtOnce)
     {
         Assert.True(display.Name is not null, display.Problem);
         string home = Path.Combine(Path.GetTempPath(), "quick-input-test-" + Guid.NewGuid().ToString("N"));
@@ -25,9 +31,18 @@ public sealed class QuickInputWindowTests(XvfbDisplay display)
         {
             Assert.True(WaitFor(output, "Scene loaded: 1 Home", 1), Said(output));
             Thread.Sleep(1500);
-            Xdotool("search", "--sync", "--name", "Kucht", "mousemove", "--window", "%1", "480", "352");
-            Thread.Sleep(300);
-            Xdotool("click", "1");
+            if (movedAndClickedAtOnce)
+            {
+                Xdotool("mousemove", "5", "5");
+                Thread.Sleep(300);
+                Xdotool("search", "--sync", "--name", "Kucht", "mousemove", "--window", "%1", "480", "352", "click", "1");
+            }
+            else
+            {
+                Xdotool("search", "--sync", "--name", "Kucht", "mousemove", "--window", "%1", "480", "352");
+                Thread.Sleep(300);
+                Xdotool("click", "1");
+            }
             Assert.True(WaitFor(output, "Scene loaded: 2 Cooking", 1), "a quick click on play\n" + Said(output));
 
             Thread.Sleep(2500);

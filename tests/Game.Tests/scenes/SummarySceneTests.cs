@@ -317,6 +317,28 @@ public sealed class SummarySceneTests : IDisposable
         }
     }
 
+    /// <summary>On a window wider than the room (21:9), the bare margin beside the room shows; the table must end inside the room.</summary>
+    [Fact]
+    public void The_table_ends_inside_the_room_on_a_wide_window()
+    {
+        game.Backend.ScreenSize = new Vector2(2520, 1080);
+        game.Open("4 Summary");
+        game.Frames(2);
+        var camera = game.Runtime.MainCamera!;
+
+        var (roomLeft, roomRight) = Across(game.Object("Backdrop"));
+        var (tableLeft, tableRight) = Across(game.Object("Table"));
+
+        Assert.True(camera.WorldToScreen(new Vector3(roomLeft, 0, 0)).X > 0, "the room fills the window: nothing to check");
+        Assert.True(tableLeft >= roomLeft && tableRight <= roomRight, $"table {tableLeft:0.00} to {tableRight:0.00}, room {roomLeft:0.00} to {roomRight:0.00}");
+    }
+
+    private static (float Left, float Right) Across(GameObject picture)
+    {
+        float half = picture.GetComponent<SpriteRenderer>()!.Sprite!.Size.X * picture.Transform.WorldScale.X / 2;
+        return (picture.Transform.Position.X - half, picture.Transform.Position.X + half);
+    }
+
     [Fact]
     public void Nothing_of_the_room_peeks_from_behind_the_result_cards()
     {

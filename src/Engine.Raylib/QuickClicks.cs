@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Hearth.Raylib;
+
+/// <summary>
+/// Joins the button state raylib keeps with the raw presses and releases of the X server. A whole click
+/// (press and release) in the raw input that raylib has not shown as a press is a tap, at the position
+/// read with its press: raylib may not have seen the pointer move there yet, when it moved and clicked at
+/// once, and may not see it until the pointer moves again: until raylib reports a position of its own, the
+/// pointer stays where the tap was. Raw input may come a little before or after raylib's, so a press alone
+/// is never taken for a click; clicks outside the window are written off. Taps come one a frame, so two
+/// quick clicks are two.
+/// </summary>
+internal sealed class QuickClicks
+{
+    private readonly Queue<Vector2> pressesOpen = [];
+    private readonly Queue<(long Number, Vector2 ScreenPosition)> clicks = [];
+    private long wholeClicks;
+    private long clicksSeen;
+    private bool buttonHeld;
+    private (Vector2 Raylib, Vector2 Tap)? tapAhead;
+
+    /// <summary>Whether a raw click waits, for which the caller places the window on the screen.</summary>
+    public bool Waiting => clicks.Count > 0;
+
+    /// <summary>A release pairs with the oldest open press; a release whose press came before the reading began is dropped.</summary>
+    public void Add(RawButton button)
+    {
+        if (button.Pressed)
+        {
+            pressesOpen.Enqueue(button.ScreenPosition);
+        }
+        else if (pressesOpen.TryDequeue(out var at))
+        {
+            clicks.Enqueue((++wholeClicks, at));
+        }
+    }
+
+    /// <summary>
+    /// Writes the pointer of this frame: raylib's <paramref name="held"/> and <paramref name="pointer"/>
+    /// (in the window), or a tap and its position where a raw click waits. <paramref name="windowOrigin"/>
+    /// and <paramref name="windowSize"/> place the window on the screen.
+    /// </summary>
+    public void Read(InputState state, bool held, Vector2 pointer, Vector2 windowOrigin, Vector2 windowSize)
+    {
+        if (held && !buttonHeld)
+        {
+            clicksSeen++;
+        }
+        buttonHeld = held;
+        state.PointerHeld = held;
+        state.PointerPosition = pointer;
+        if (tapAhead is { } ahead)
+        {
+            if (ahead.Raylib == pointer)
+            {
+                state.PointerPosition = ahead.Tap;
+            }
+            else
+            {
+                tapAhead = null;
+            }
+        }
+        while (clicks.TryPeek(out var click) && !held)
+        {
+            clicks.Dequeue();
+            if (click.Number <= clicksSeen)
+            {
+                continue;
+            }
+            clicksSeen = click.Number;
+            var inWindow = click.ScreenPosition - windowOrigin;
+            if (inWindow.X >= 0 && inWindow.Y >= 0 && inWindow.X < windowSize.X && inWindow.Y < windowSize.Y)
+            {
+                state.PointerTapped = true;
+                state.PointerPosition = inWindow;
+                tapAhead = inWindow == pointer ? null : (pointer, inWindow);
+                return;
+            }
+        }
+    }
+}
