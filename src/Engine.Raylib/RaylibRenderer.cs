@@ -49,8 +49,8 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Draws the frame on a target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
-    /// pixels; with <paramref name="only"/>, only inside its rectangles (each cleared, then every quad
-    /// drawn clipped to it), the rest of the target left as it was.
+    /// pixels; with <paramref name="only"/>, only inside its rectangles (each cleared unless the first quad
+    /// hides it, then every quad drawn clipped to it), the rest of the target left as it was.
     /// </summary>
     public void Render(DrawList frame, ScreenDamage? only, int targetWidth, int targetHeight)
     {

@@ -4,11 +4,12 @@ using System.Runtime.InteropServices;
 namespace Hearth.Raylib;
 
 /// <summary>
-/// Mesa's software renderer (llvmpipe) starts a drawing thread per processor, and every drawn frame wakes
-/// them all; past a few threads each one more costs more processor time in waking and handing out the
-/// work than it saves, and a 2D frame of this game is drawn in a few milliseconds by <see cref="MaxThreads"/>.
-/// Unless the user chose a count (LP_NUM_THREADS), it is limited to that on a machine with more processors.
-/// Only the software renderer reads the setting; it must be set before the window opens.
+/// Mesa's software renderer (llvmpipe) starts a drawing thread per processor and wakes them all for every
+/// drawn frame, each to draw its share of the screen's tiles. Past a few threads each one more adds
+/// processor time (waking it, handing it its share) without need: <see cref="MaxThreads"/> draw a whole
+/// frame of this game in a few milliseconds. Unless the user chose a count (LP_NUM_THREADS), it is
+/// limited to that on a machine with more processors. Only the software renderer reads the setting,
+/// when the window opens.
 /// </summary>
 internal static partial class SoftwareRendererThreads
 {
