@@ -43,8 +43,8 @@ internal static class GameHost
 
     /// <summary>
     /// The game as the player starts it: the data read on a worker while the window opens, the runtime set
-    /// up, the embedded gateway starting on a worker of its own. Null (with the exit code) when the window
-    /// cannot open or the data is not valid, each logged.
+    /// up, the embedded gateway to start on a worker of its own once the first frame has been presented.
+    /// Null (with the exit code) when the window cannot open or the data is not valid, each logged.
     /// </summary>
     public static OpenedGame? Open(LaunchOptions options, AppFolders folders, SettingsStore settings, out int exitCode)
     {
@@ -89,7 +89,7 @@ internal static class GameHost
             return null;
         }
         exitCode = 0;
-        return new OpenedGame(backend, runtime, EmbeddedGateway.Start(runtime, folders), GatewayPatienceAtExit);
+        return new OpenedGame(backend, runtime, EmbeddedGateway.StartAfterFirstFrame(runtime, folders), GatewayPatienceAtExit);
     }
 
     /// <summary>
