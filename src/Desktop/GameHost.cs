@@ -59,6 +59,7 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
+        var sceneCheck = Task.Run(() => SceneCheckRecord.For(folders.CacheFolder, assets.Root));
         if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
         {
             ShowInformationLines();
@@ -82,7 +83,7 @@ internal static class GameHost
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
-        if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report) || ApplicationConfigLoader.Load(runtime.Assets) is null)
+        if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report, sceneCheck.GetAwaiter().GetResult()) || ApplicationConfigLoader.Load(runtime.Assets) is null)
         {
             Log.Error("The game data is not valid; the game does not start.");
             runtime.Dispose();
