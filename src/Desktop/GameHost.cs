@@ -59,7 +59,7 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
-        var sceneCheck = Task.Run(() => SceneCheckRecord.For(folders.CacheFolder, assets.Root));
+        var sceneCheck = Task.Run(() => SceneCheckRecord.For(folders.CacheFolder, assets.Root, options.Platform));
         if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
         {
             ShowInformationLines();

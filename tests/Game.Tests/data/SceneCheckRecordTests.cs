@@ -25,7 +25,7 @@ public sealed class SceneCheckRecordTests : IDisposable
     {
         string assets = CopyOfShippedAssets();
         Assert.True(Start(assets));
-        Assert.True(SceneCheckRecord.For(cache, assets).Passed());
+        Assert.True(Record(assets).Passed());
         File.WriteAllText(Path.Combine(assets, "data", "scenes", "1 Home.json"), BrokenHome);
         using var log = Log.Capture();
 
@@ -35,39 +35,40 @@ public sealed class SceneCheckRecordTests : IDisposable
             string.Join("\n", log.Messages(LogLevel.Error)));
     }
 
-    public static TheoryData<string, Action<string>, bool> AssetChanges => new()
+    public static TheoryData<string, Action<string>, PlatformProfile, bool> Changes => new()
     {
-        { "nothing", _ => { }, true },
-        { "a file's bytes, its length and time kept", root => Rewrite(root, "data/FoodCombos.json", text => text.Replace("Food_Carrot", "Food_Carrut", StringComparison.Ordinal)), false },
-        { "a file added", root => File.WriteAllText(Path.Combine(root, "data", "extra.txt"), "x"), false },
-        { "a file removed", root => File.Delete(Path.Combine(root, "data", "FoodCombos.json")), false },
-        { "a file renamed", root => File.Move(Path.Combine(root, "data", "FoodCombos.json"), Path.Combine(root, "data", "FoodCombos2.json")), false },
+        { "nothing", _ => { }, PlatformProfile.Desktop, true },
+        { "a file's bytes, its length and time kept", root => Rewrite(root, "data/FoodCombos.json", text => text.Replace("Food_Carrot", "Food_Carrut", StringComparison.Ordinal)), PlatformProfile.Desktop, false },
+        { "a file added", root => File.WriteAllText(Path.Combine(root, "data", "extra.txt"), "x"), PlatformProfile.Desktop, false },
+        { "a file removed", root => File.Delete(Path.Combine(root, "data", "FoodCombos.json")), PlatformProfile.Desktop, false },
+        { "a file renamed", root => File.Move(Path.Combine(root, "data", "FoodCombos.json"), Path.Combine(root, "data", "FoodCombos2.json")), PlatformProfile.Desktop, false },
+        { "another platform profile", _ => { }, PlatformProfile.Phone, false },
     };
 
     [Theory]
-    [MemberData(nameof(AssetChanges))]
-    public void A_recorded_check_holds_only_for_the_assets_it_was_made_on(string change, Action<string> make, bool stillPassed)
+    [MemberData(nameof(Changes))]
+    public void A_recorded_check_holds_only_for_the_assets_and_profile_it_was_made_on(string change, Action<string> make, PlatformProfile later, bool stillPassed)
     {
-        SceneCheckRecord.For(cache, folder.Root).Keep();
+        Record(folder.Root).Keep();
 
         make(folder.Root);
 
-        Assert.True(SceneCheckRecord.For(cache, folder.Root).Passed() == stillPassed, change);
+        Assert.True(Record(folder.Root, later).Passed() == stillPassed, change);
     }
 
     [Fact]
     public void A_record_that_is_a_link_counts_as_none_and_is_never_written_through()
     {
-        SceneCheckRecord.For(cache, folder.Root).Keep();
+        Record(folder.Root).Keep();
         string record = Path.Combine(cache, SceneCheckRecord.FileName);
         string elsewhere = Path.Combine(cache, "elsewhere");
         File.Move(record, elsewhere);
         string key = File.ReadAllText(elsewhere);
         File.CreateSymbolicLink(record, elsewhere);
 
-        Assert.False(SceneCheckRecord.For(cache, folder.Root).Passed());
+        Assert.False(Record(folder.Root).Passed());
         File.WriteAllText(elsewhere, "kept");
-        SceneCheckRecord.For(cache, folder.Root).Keep();
+        Record(folder.Root).Keep();
 
         Assert.Equal("kept", File.ReadAllText(elsewhere));
         Assert.Null(new FileInfo(record).LinkTarget);
@@ -79,8 +80,11 @@ public sealed class SceneCheckRecordTests : IDisposable
     {
         using var game = new ShippedGame(assets);
         var report = new DataReport();
-        return GameDataLoader.Complete(game.Runtime, GameDataLoader.Load(game.Runtime.Assets, report), report, SceneCheckRecord.For(cache, assets));
+        return GameDataLoader.Complete(game.Runtime, GameDataLoader.Load(game.Runtime.Assets, report), report, Record(assets));
     }
+
+    private SceneCheckRecord Record(string assets, PlatformProfile profile = PlatformProfile.Desktop) =>
+        SceneCheckRecord.For(cache, assets, profile) ?? throw new InvalidOperationException($"the assets under '{assets}' cannot be listed");
 
     private string CopyOfShippedAssets()
     {

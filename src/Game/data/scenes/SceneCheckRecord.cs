@@ -7,10 +7,10 @@ using Nimbrel.Localization;
 /// <summary>
 /// The record, in the cache folder, that the scene layouts passed the start-up check without a single
 /// problem (each scene built once off screen), made for one key: a digest of the module versions of the
-/// engine, the platform and the game, the language, and every asset file's path and bytes. A later start
-/// with the same key skips those builds, since they would find the same; another build, another language or
-/// an edited, added or removed asset checks afresh. Losing the record costs one slower start; a
-/// record that is a link counts as none and is never written through.
+/// engine, the platform and the game, the platform profile, the language, and every asset file's path and
+/// bytes. A later start with the same key skips those builds, since they would find the same; another build,
+/// profile or language or an edited, added or removed asset checks afresh. Losing the record costs one
+/// slower start; a record that is a link counts as none and is never written through.
 /// </summary>
 public sealed class SceneCheckRecord
 {
@@ -25,9 +25,22 @@ public sealed class SceneCheckRecord
         this.key = key;
     }
 
-    /// <summary>The record in <paramref name="cacheFolder"/> for the assets under <paramref name="assetRoot"/> as they are now.</summary>
-    public static SceneCheckRecord For(string cacheFolder, string assetRoot) =>
-        new(Path.Combine(cacheFolder, FileName), KeyOf(assetRoot));
+    /// <summary>
+    /// The record in <paramref name="cacheFolder"/> for the assets under <paramref name="assetRoot"/> as they
+    /// are now; null (logged) when they cannot be listed, and the scenes are then checked as without a record.
+    /// </summary>
+    public static SceneCheckRecord? For(string cacheFolder, string assetRoot, PlatformProfile profile)
+    {
+        try
+        {
+            return new(Path.Combine(cacheFolder, FileName), KeyOf(assetRoot, profile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The scene check is made afresh: the assets cannot be listed: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Whether the check passed before with this key.</summary>
     public bool Passed()
@@ -50,7 +63,10 @@ public sealed class SceneCheckRecord
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(written, key);
+            using (var file = new FileStream(written, FileMode.CreateNew, FileAccess.Write))
+            {
+                file.Write(Encoding.UTF8.GetBytes(key));
+            }
             File.Move(written, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,13 +88,14 @@ public sealed class SceneCheckRecord
         }
     }
 
-    private static string KeyOf(string assetRoot)
+    private static string KeyOf(string assetRoot, PlatformProfile profile)
     {
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var module in (Type[])[typeof(GameRuntime), typeof(Orbelle.Network.RestAPI), typeof(SceneCheckRecord)])
         {
             Add(digest, module.Module.ModuleVersionId.ToString());
         }
+        Add(digest, profile.ToString());
         Add(digest, Localization.CodeOf(Localization.Locale));
         if (Directory.Exists(assetRoot))
         {
