@@ -9,22 +9,34 @@ namespace Kuchtik.Desktop;
 /// Runs the development gateway inside the game process on a free loopback port, with its database in the
 /// user's data folder, when the setting <see cref="SettingKey"/> is 1 (the default) and network services are
 /// on. The gateway's application is the one of the game's application config (its UUID and switch-token key),
-/// so the client's own configuration already names it. It starts on a worker that no frame waits for (its
-/// database may be slow or locked by another process); the client is pointed at it at once, and a request
-/// made before it is ready waits for it.
+/// so the client's own configuration already names it. The client is pointed at it at once, and a request
+/// made before it is ready waits for it. Its start begins once the first frame has been presented, so that
+/// it takes no core from that frame, and runs on a worker that no frame waits for (its database may be slow
+/// or locked by another process).
 /// </summary>
 internal sealed class EmbeddedGateway
 {
     /// <summary>The persistent setting that turns the embedded gateway on (1, the default) or off (0).</summary>
     public const string SettingKey = "gateway.embedded";
 
-    private EmbeddedGateway(Task<DevGatewayServer?> starting) => Starting = starting;
+    private readonly DevGatewayOptions options;
+    private readonly TaskCompletionSource<DevGatewayServer?> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int begun;
 
-    /// <summary>The start on its worker: the running gateway, or null when it could not start (logged).</summary>
-    public Task<DevGatewayServer?> Starting { get; }
+    private EmbeddedGateway(DevGatewayOptions options) => this.options = options;
 
-    /// <summary>Starts the gateway on a worker and returns at once; null when the settings or the configuration turn it off.</summary>
-    public static EmbeddedGateway? Start(GameRuntime runtime, AppFolders folders)
+    /// <summary>
+    /// The start: the running gateway, or null when it could not start (logged) or the game left before
+    /// its start began.
+    /// </summary>
+    public Task<DevGatewayServer?> Starting => starting.Task;
+
+    /// <summary>
+    /// Points the client at the gateway and returns at once; its start begins on a worker once
+    /// <paramref name="runtime"/> has presented its first frame. Null when the settings or the configuration
+    /// turn it off.
+    /// </summary>
+    public static EmbeddedGateway? StartAfterFirstFrame(GameRuntime runtime, AppFolders folders)
     {
         if (!IsOn(runtime.Settings))
         {
@@ -48,20 +60,36 @@ internal sealed class EmbeddedGateway
             },
             Log = Write,
         };
-        var starting = Task.Run(() => StartServer(options));
-        RestAPI.UseGateway(starting.ContinueWith(
+        var gateway = new EmbeddedGateway(options);
+        RestAPI.UseGateway(gateway.Starting.ContinueWith(
             t => t.Result is { } server ? client.AtLoopback(server.BaseUrl.Port) : null,
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
-        return new EmbeddedGateway(starting);
+        runtime.GetSystem<AfterFirstFrame>().Then(gateway.Begin);
+        return gateway;
+    }
+
+    /// <summary>Begins the start on a worker; once only, and not after <see cref="Stop"/>.</summary>
+    private void Begin()
+    {
+        if (Interlocked.Exchange(ref begun, 1) == 0)
+        {
+            Task.Run(async () => starting.SetResult(await StartServer(options).ConfigureAwait(false)));
+        }
     }
 
     /// <summary>
     /// Stops the gateway. One still starting is waited for up to <paramref name="patience"/> (a first start
     /// shows the demo password once it has made it); past that it is left to stop as soon as its start
-    /// ends, without holding the caller.
+    /// ends, without holding the caller. One whose start has not begun never starts: a request still
+    /// waiting for it goes on without it.
     /// </summary>
     public void Stop(TimeSpan patience)
     {
+        if (Interlocked.Exchange(ref begun, 1) == 0)
+        {
+            starting.SetResult(null);
+            return;
+        }
         if (Starting.Wait(patience))
         {
             Starting.Result?.StopAsync().GetAwaiter().GetResult();

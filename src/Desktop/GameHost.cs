@@ -43,8 +43,8 @@ internal static class GameHost
 
     /// <summary>
     /// The game as the player starts it: the data read on a worker while the window opens, the runtime set
-    /// up, the embedded gateway starting on a worker of its own. Null (with the exit code) when the window
-    /// cannot open or the data is not valid, each logged.
+    /// up, the embedded gateway to start on a worker of its own once the first frame has been presented.
+    /// Null (with the exit code) when the window cannot open or the data is not valid, each logged.
     /// </summary>
     public static OpenedGame? Open(LaunchOptions options, AppFolders folders, SettingsStore settings, out int exitCode)
     {
@@ -59,6 +59,7 @@ internal static class GameHost
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot) { Drawings = drawings };
         var report = new DataReport();
         var loading = Task.Run(() => GameDataLoader.Load(assets, report));
+        var sceneCheck = Task.Run(() => SceneCheckRecord.For(folders.CacheFolder, assets.Root, options.Platform));
         if (!options.Verbose && settings.GetInt(VerboseSetting, 0) == 1)
         {
             ShowInformationLines();
@@ -82,14 +83,14 @@ internal static class GameHost
         };
         GameSetup.Configure(runtime, options.Platform);
         runtime.GetSystem<DeveloperOverlay>().Visible = options.DebugOverlay;
-        if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report) || ApplicationConfigLoader.Load(runtime.Assets) is null)
+        if (!GameDataLoader.Complete(runtime, loading.GetAwaiter().GetResult(), report, sceneCheck.GetAwaiter().GetResult()) || ApplicationConfigLoader.Load(runtime.Assets) is null)
         {
             Log.Error("The game data is not valid; the game does not start.");
             runtime.Dispose();
             return null;
         }
         exitCode = 0;
-        return new OpenedGame(backend, runtime, EmbeddedGateway.Start(runtime, folders), GatewayPatienceAtExit);
+        return new OpenedGame(backend, runtime, EmbeddedGateway.StartAfterFirstFrame(runtime, folders), GatewayPatienceAtExit);
     }
 
     /// <summary>

@@ -49,6 +49,7 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         DisplayLoss.Install();
+        SoftwareRendererThreads.Limit();
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
@@ -183,12 +184,12 @@ public sealed class RaylibBackend : IBackend
         if (whole)
         {
             // A frame that changed all over costs what it always did: drawn straight to the window.
-            renderer.Render(frame);
+            renderer.Render(frame, (int)screen.X, (int)screen.Y);
             lastFrameKept = BackBufferKeepsFrames == true;
         }
         else if (BackBufferKeepsFrames == true)
         {
-            renderer.Render(frame, lastFrameKept ? damage : null, (int)screen.Y);
+            renderer.Render(frame, lastFrameKept ? damage : null, (int)screen.X, (int)screen.Y);
             lastFrameKept = true;
         }
         else if (damage.Count == 0 && lastFrameKept)
@@ -222,8 +223,9 @@ public sealed class RaylibBackend : IBackend
             Log.Error($"No screenshot '{path}': its folder cannot be made ({e.Message}).");
             return false;
         }
+        var screen = ScreenSize;
         RL.BeginDrawing();
-        renderer.Render(lastFrame);
+        renderer.Render(lastFrame, (int)screen.X, (int)screen.Y);
         var image = RL.LoadImageFromScreen();
         EndDrawing();
         bool saved = RL.ExportImage(image, path);

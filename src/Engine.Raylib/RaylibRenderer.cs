@@ -44,19 +44,20 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    public void Render(DrawList frame) => Render(frame, null, 0);
+    /// <summary>Draws the whole frame on a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Render(DrawList frame, int width, int height) => Render(frame, null, width, height);
 
     /// <summary>
-    /// Draws the frame; with <paramref name="only"/>, only inside its rectangles (each cleared, then every
-    /// quad drawn clipped to it) on a target <paramref name="targetHeight"/> pixels high, the rest of the
-    /// target left as it was.
+    /// Draws the frame on a target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
+    /// pixels; with <paramref name="only"/>, only inside its rectangles (each cleared unless the first quad
+    /// hides it, then every quad drawn clipped to it), the rest of the target left as it was.
     /// </summary>
-    public void Render(DrawList frame, ScreenDamage? only, int targetHeight)
+    public void Render(DrawList frame, ScreenDamage? only, int targetWidth, int targetHeight)
     {
         TextureSwitches = 0;
         if (only is null)
         {
-            DrawAll(frame);
+            DrawAll(frame, new RectInt(0, 0, targetWidth, targetHeight));
         }
         else
         {
@@ -65,7 +66,7 @@ internal sealed class RaylibRenderer : IDisposable
                 var r = only[i];
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(r.X, targetHeight - (r.Y + r.Height), r.Width, r.Height);
-                DrawAll(frame);
+                DrawAll(frame, r);
                 Rlgl.DisableScissorTest();
             }
         }
@@ -87,10 +88,14 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawAll(DrawList frame)
+    /// <summary>Draws every quad over <paramref name="area"/> (the target's part that is drawn, top row first), cleared first unless the first quad hides the clear there.</summary>
+    private void DrawAll(DrawList frame, RectInt area)
     {
         lastTextureId = 0;
-        RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
+        if (frame.Commands.Count == 0 || !HidesAll(frame.Commands[0], frame.Masks, area))
+        {
+            RL.ClearBackground(ToRaylib(frame.ClearColor.ToColor32()));
+        }
         foreach (var command in frame.Commands)
         {
             DrawQuad(command, frame.Masks);
@@ -129,6 +134,25 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Whether the quad, drawn first, sets every pixel of <paramref name="area"/> to its own colour, whatever
+    /// was there: unmasked, upright, over the whole area, of full alpha and from an opaque texture uploaded
+    /// on its own (where sampling never reaches another picture's pixels). The clear under it is then
+    /// never seen; on the software renderers it costs as much as drawing a picture over the area.
+    /// </summary>
+    private bool HidesAll(in DrawCommand c, List<DrawMask> masks, RectInt area)
+    {
+        bool upright = c.TopLeft.Y == c.TopRight.Y && c.BottomLeft.Y == c.BottomRight.Y && c.TopLeft.X == c.BottomLeft.X && c.TopRight.X == c.BottomRight.X;
+        bool over = c.TopLeft.X <= area.X && c.TopLeft.Y <= area.Y && c.BottomRight.X >= area.X + area.Width && c.BottomRight.Y >= area.Y + area.Height;
+        bool masked = c.Mask >= 0 && c.Mask < masks.Count;
+        if (!upright || !over || masked || c.Tint.A != 255 || atlas.TryResolve(c.Texture, c.Uv, out _, out _))
+        {
+            return false;
+        }
+        GpuTexture(c.Texture);
+        return uploaded[c.Texture].Opaque;
     }
 
     /// <summary>The GPU texture to bind for a texture region, and the region's uv there.</summary>
@@ -181,6 +205,7 @@ internal sealed class RaylibRenderer : IDisposable
                     RL.UpdateTexture(entry.Gpu, pixels);
                 }
                 entry.Version = texture.Version;
+                entry.Opaque = OpaquePixels.All(texture.RawTopDown);
                 HandOverIfTooBig(texture, entry);
             }
             return entry.Gpu;
@@ -203,7 +228,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        entry = new Uploaded { Gpu = gpu, Version = texture.Version, LastDrawn = frameNumber };
+        entry = new Uploaded { Gpu = gpu, Version = texture.Version, LastDrawn = frameNumber, Opaque = OpaquePixels.All(texture.RawTopDown) };
         uploaded[texture] = entry;
         HandOverIfTooBig(texture, entry);
         return gpu;
@@ -275,5 +300,8 @@ internal sealed class RaylibRenderer : IDisposable
         public Texture2D Gpu { get; init; }
         public int Version { get; set; }
         public int LastDrawn { get; set; }
+
+        /// <summary>Whether every pixel of the uploaded version has full alpha.</summary>
+        public bool Opaque { get; set; }
     }
 }

@@ -31,7 +31,7 @@ internal sealed partial class RetainedFrame : IDisposable
             damage = null;
         }
         RL.BeginTextureMode(target);
-        renderer.Render(frame, damage, height);
+        renderer.Render(frame, damage, width, height);
         RL.EndTextureMode();
         Show();
     }

@@ -61,7 +61,8 @@ public sealed partial class EmbeddedGatewayTests
     [Fact]
     public void A_gateway_database_locked_by_another_process_holds_no_frame_and_the_game_leaves_without_waiting_for_it() => InFreshHome(home =>
     {
-        var (madeExit, made) = GameProcess.Run(null, home, "--headless", "--frames", "1");
+        // The gateway begins its start once the first frame has been presented: the second frame makes its database.
+        var (madeExit, made) = GameProcess.Run(null, home, "--headless", "--frames", "2");
         Assert.True(madeExit == 0, made);
         using var holder = new SqliteConnection(new SqliteConnectionStringBuilder
         {

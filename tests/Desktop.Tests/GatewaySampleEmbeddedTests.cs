@@ -57,15 +57,15 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         secrets.Add(password);
         GameSetup.Configure(runtime);
         Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.Start(runtime, folders);
+        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
         Assert.NotNull(embedded);
+        Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
+        Frames(2);
         var gateway = await embedded.Starting;
         Assert.NotNull(gateway);
         try
         {
             Assert.Equal($"http://127.0.0.1:{gateway.BaseUrl.Port}/rest/Token/amfJson", RestAPI.URL.Replace("{0}", "Token", StringComparison.Ordinal));
-            Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
-            Frames(2);
             var result = Get<UiLabel>("Result");
             TypeInto("User", gateway.DemoUserName);
             TypeInto("Password", password);
@@ -116,7 +116,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         }
         GameSetup.Configure(runtime);
         Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.Start(runtime, folders);
+        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
         Assert.NotNull(embedded);
         try
         {
@@ -151,6 +151,51 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
             embedded.Stop(Patience);
         }
     }
+
+    [Fact]
+    public async Task The_gateway_begins_its_start_only_once_the_first_frame_is_presented()
+    {
+        GameSetup.Configure(runtime);
+        Assert.True(GameDataLoader.LoadInto(runtime, out _));
+        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
+        Assert.NotNull(embedded);
+        try
+        {
+            Assert.NotSame(embedded.Starting, await Task.WhenAny(embedded.Starting, Task.Delay(TimeSpan.FromSeconds(3))));
+            Assert.False(File.Exists(DatabasePath));
+            Assert.NotNull(RestAPI.StartingGateway);
+
+            Frames(2);
+
+            Assert.NotNull(await embedded.Starting.WaitAsync(Patience));
+            Assert.True(File.Exists(DatabasePath));
+        }
+        finally
+        {
+            embedded.Stop(Patience);
+        }
+    }
+
+    [Fact]
+    public async Task A_game_left_before_its_first_frame_starts_no_gateway_and_releases_a_request_waiting_for_it()
+    {
+        GameSetup.Configure(runtime);
+        Assert.True(GameDataLoader.LoadInto(runtime, out _));
+        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
+        Assert.NotNull(embedded);
+        var waiting = RestAPI.StartingGateway;
+        Assert.NotNull(waiting);
+
+        embedded.Stop(Patience);
+
+        Assert.True(embedded.Starting.IsCompleted);
+        Assert.Null(await embedded.Starting);
+        await waiting.WaitAsync(Patience);
+        Frames(2);
+        Assert.False(File.Exists(DatabasePath));
+    }
+
+    private string DatabasePath => Path.Combine(folders.DataFolder, "gateway", "gateway.db");
 
     private T Get<T>(string name) where T : Component =>
         runtime.Objects.Single(o => o.Name == name).GetComponent<T>()!;

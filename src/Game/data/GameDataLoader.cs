@@ -48,16 +48,26 @@ public static class GameDataLoader
     /// <summary>
     /// Finishes a load made by <see cref="Load"/> (possibly on another thread): registers the assets, checks
     /// the scene layouts of the runtime's scenes into <paramref name="report"/> (building each scene once
-    /// off screen when the data loaded) and logs every problem; false when the game must not start.
+    /// off screen when the data loaded) and logs every problem; false when the game must not start. With a
+    /// <paramref name="record"/> that says the same check passed before, the scenes are not built again; a
+    /// check without any problem is recorded in it.
     /// </summary>
-    public static bool Complete(GameRuntime runtime, GameData? data, DataReport report)
+    public static bool Complete(GameRuntime runtime, GameData? data, DataReport report, SceneCheckRecord? record = null)
     {
         bool loaded = data is not null && !report.HasErrors;
         if (loaded)
         {
             data!.RegisterIn(runtime.Resources);
         }
-        SceneLayoutReader.CheckAll(runtime, report, build: loaded);
+        bool passedBefore = loaded && report.Problems.Count == 0 && record?.Passed() == true;
+        if (!passedBefore)
+        {
+            SceneLayoutReader.CheckAll(runtime, report, build: loaded);
+            if (loaded && report.Problems.Count == 0)
+            {
+                record?.Keep();
+            }
+        }
         report.WriteToLog();
         return loaded && !report.HasErrors;
     }
