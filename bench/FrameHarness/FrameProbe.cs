@@ -42,8 +42,8 @@ internal sealed class FrameProbe : RuntimeSystem
     private readonly List<HeavyFrame> loadStarts = new(16);
 
     /// <summary>
-    /// The most bytes the main thread allocated in one frame other than a switch or load start frame, from the start
-    /// of the frame to the end of its present (what a driver does between frames is not counted).
+    /// The most bytes the main thread allocated in one play frame (not a switch or load start frame),
+    /// from its start to the end of its present (what a driver does between frames is not counted).
     /// </summary>
     public long LargestFrameAllocation { get; private set; }
 
