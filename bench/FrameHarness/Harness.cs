@@ -138,7 +138,11 @@ internal static class Harness
         report.Add(row, "heap MB", figures["heap"]);
         report.Add(row, "frames", figures["frames"]);
         report.Add(row, "B/frame", figures["alloc"]);
-        report.Add(row, "max B/frame", figures["allocmax"]);
+        report.Add(row, "switch frames", figures["switches"]);
+        report.Add(row, "max B/play frame", figures["allocmax"]);
+        report.Add(row, "play frames >1KB", figures["heavy"]);
+        report.Add(row, "load starts", figures["loadstarts"]);
+        report.Add(row, "max B/load start", figures["loadstartmax"]);
     }
 
     /// <param name="antiAliased">Whether each dump's window drew anti-aliased, by dump file.</param>

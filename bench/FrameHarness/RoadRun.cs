@@ -10,7 +10,9 @@ namespace Kuchtik.FrameHarness;
 /// with the pointer from home through the pantry, the kitchen, the tasting and the verdict to replay,
 /// and the back key home. In a window the pointer is scripted as headless and the window held to 60
 /// frames per second, so that game time runs as it does for a player. Reports the peak memory, the heap
-/// and the allocations per frame (mean and largest).
+/// and the allocations per frame: the mean over every frame, and the largest and the count over 1 KB of
+/// the play frames (not those in which a scene was loaded, nor those in which a scene's background load
+/// started, which are counted apart with their largest), each of which it names on a line of its own.
 /// </summary>
 internal static class RoadRun
 {
@@ -47,12 +49,24 @@ internal static class RoadRun
         int frames = game.Runtime.Clock.FrameCount - framesBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         using var process = Process.GetCurrentProcess();
+        foreach (var frame in game.Probe.LoadStartFrames)
+        {
+            Console.WriteLine($"load start {frame}");
+        }
+        foreach (var frame in game.Probe.HeavyFrames)
+        {
+            Console.WriteLine($"heavy {frame}");
+        }
         Console.WriteLine(new Figures
         {
             ["peak"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
             ["frames"] = frames,
+            ["switches"] = game.Probe.SwitchFrames,
             ["alloc"] = (double)allocated / frames,
             ["allocmax"] = game.Probe.LargestFrameAllocation,
+            ["heavy"] = game.Probe.HeavyFrames.Count,
+            ["loadstarts"] = game.Probe.LoadStartFrames.Count,
+            ["loadstartmax"] = game.Probe.LoadStartFrames.Select(f => f.Bytes).DefaultIfEmpty().Max(),
             ["heap"] = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0),
         });
         return 0;

@@ -120,7 +120,14 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnEnabled() => Runtime.GetSystem<AnimatorSystem>().Add(this);
+    protected internal override void OnEnabled()
+    {
+        Runtime.GetSystem<AnimatorSystem>().Add(this);
+        if (controller is not null && current is null)
+        {
+            BindEveryClip();
+        }
+    }
 
     protected internal override void OnDisabled() => Runtime.GetSystem<AnimatorSystem>().Remove(this);
 
@@ -165,7 +172,10 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Binds the clips of all states when the animator starts, so that no state entered later in play binds its clip then.</summary>
+    /// <summary>
+    /// Binds the clips of all states when the animator is enabled with a controller (else when it starts),
+    /// so that neither its first frame nor a state entered later in play binds a clip then.
+    /// </summary>
     private void BindEveryClip()
     {
         foreach (var state in controller!.States)

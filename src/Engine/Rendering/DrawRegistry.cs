@@ -1,10 +1,10 @@
 namespace Hearth;
 
-/// <summary>The drawables of a runtime and the per-frame sort that turns them into a draw list.</summary>
+/// <summary>The drawables of a runtime and the per-frame sort that turns them into a draw list; the sort holds a busy screen's worth from the start.</summary>
 public sealed class DrawRegistry
 {
     private readonly Dictionary<IDrawable, long> sequence = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(int Layer, int Order, long Seq, IDrawable Drawable)> sorted = [];
+    private readonly List<(int Layer, int Order, long Seq, IDrawable Drawable)> sorted = new(DrawList.BusyScreen);
     private long nextSequence;
 
     internal DrawRegistry(SortingLayerTable layers) => Layers = layers;

@@ -121,6 +121,8 @@ public sealed partial class Food : Behaviour
         TurnVisualTo(angle, QuickTween);
     }
 
+    protected override void OnFrame() => AdoptPreparedSize();
+
     protected override void OnCreate()
     {
         OwnDraggable = GetComponent<Draggable>();

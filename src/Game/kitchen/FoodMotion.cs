@@ -5,7 +5,8 @@ using Nimbrel.DragControl;
 /// <summary>
 /// The item's tweens, made at their first use and played again after: its flights (each kind on its own
 /// tween, so that a flight of one kind never cancels the landing of another) and its visual's fade,
-/// scale and turn.
+/// scale and turn. A scale it has not been drawn at yet is rasterized on workers as soon as the visual
+/// starts towards it, so that the raster is there when the size has settled.
 /// </summary>
 public sealed partial class Food
 {
@@ -15,6 +16,10 @@ public sealed partial class Food
     private Tween<float>? visualFade;
     private Tween<Vector3>? visualScale;
     private Tween<Vector3>? visualTurn;
+
+    /// <summary>The raster of the size the visual is scaling to, made by workers while <see cref="preparing"/>; one job, used again.</summary>
+    private readonly PictureRasterJob nextSize = new();
+    private bool preparing;
 
     /// <summary>The drag controller a flight holds off until the item lands; null while none does.</summary>
     private DragController? flightHold;
@@ -44,7 +49,33 @@ public sealed partial class Food
     {
         if (visual.OrNull() is { } picture)
         {
+            PrepareSize(picture, scale);
             visualScale = visualScale?.RestartTo(new Vector3(scale), seconds) ?? picture.Transform.ScaleTo(scale, seconds);
+        }
+    }
+
+    private void PrepareSize(SpriteRenderer picture, float scale)
+    {
+        if (preparing || Runtime.MainCamera is not { } camera)
+        {
+            return;
+        }
+        float parent = picture.Transform.Parent is { } above ? MathF.Abs(above.WorldScale.X) : 1f;
+        RendererRasters.Plan(Runtime, picture, parent * scale, camera.ViewHalfHeight, nextSize);
+        if (nextSize.Count > 0)
+        {
+            nextSize.Start();
+            preparing = true;
+        }
+    }
+
+    /// <summary>Hands the raster made for the size the visual scaled to over to its picture once the workers are done.</summary>
+    private void AdoptPreparedSize()
+    {
+        if (preparing && nextSize.IsDone)
+        {
+            nextSize.Adopt();
+            preparing = false;
         }
     }
 

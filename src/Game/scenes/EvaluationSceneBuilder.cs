@@ -12,6 +12,28 @@ public sealed class EvaluationSceneBuilder() : LayoutScene("3 Evaluation")
     public const string WaitClip = "wait";
     public const string EatClip = "eat";
 
+    /// <summary>
+    /// The dish carried over from the kitchen is drawn at its eating size from the first frame: the plate
+    /// grows to <see cref="Plate.plateScaleOnEval"/> and shows its eating picture in place of its kitchen
+    /// one, and each food on it grows with it.
+    /// </summary>
+    protected override void PlanSizedByCode(GameRuntime runtime, SceneLayout layout, float cameraHalfHeight, PictureRasterJob rasters)
+    {
+        if (runtime.FindFirstActive<Plate>() is not { } plate || plate.Transform.WorldScale.X == 0f)
+        {
+            return;
+        }
+        float growth = plate.plateScaleOnEval / MathF.Abs(plate.Transform.WorldScale.X);
+        foreach (var renderer in plate.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            bool drawn = renderer == plate.visualEval || (renderer != plate.visual && renderer.GameObject.ActiveInHierarchy);
+            if (drawn)
+            {
+                RendererRasters.Plan(runtime, renderer, MathF.Abs(renderer.Transform.WorldScale.X) * growth, cameraHalfHeight, rasters);
+            }
+        }
+    }
+
     protected override void Wire(SceneContent scene)
     {
         var result = scene.Get<EvaluationResult>("Result");

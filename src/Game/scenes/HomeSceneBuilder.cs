@@ -26,6 +26,17 @@ public sealed class HomeSceneBuilder() : LayoutScene("1 Home")
         WireParticle(scene);
     }
 
+    /// <summary>The transition's particles show each of their pictures at the density of the template's own, unscaled.</summary>
+    protected override IEnumerable<LayoutPictureUse> PicturesInFields(SceneLayout layout)
+    {
+        var particle = layout.Templates.FirstOrDefault(t => t.Path == ParticleTemplate)?.Objects is [var first, ..] ? first : null;
+        if (particle?.Picture is not { } own)
+        {
+            return [];
+        }
+        return (particle.Field<IReadOnlyList<string>>("usedVisuals") ?? []).Select(path => new LayoutPictureUse(path, own.PixelsPerUnit, particle.Scale.Y, InCanvas: false));
+    }
+
     /// <summary>"hidden" (the default) → "fill" on its trigger → "open" on its trigger.</summary>
     private static AnimatorController TransitionController(SceneContent scene)
     {

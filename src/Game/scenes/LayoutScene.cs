@@ -39,6 +39,18 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
 
     public void DiscardPrepared() => prepared = null;
 
+    /// <summary>Pictures that the layout's fields name and the scene's code shows, at the sizes it shows them; none for a scene that is all layout.</summary>
+    protected virtual IEnumerable<LayoutPictureUse> PicturesInFields(SceneLayout layout) => [];
+
+    /// <summary>
+    /// Asks for the rasters of pictures that code sizes when the scene opens, such as those of objects
+    /// carried over from the scene before, so that they are ready for its first frames like the layout's;
+    /// nothing for a scene that is all layout.
+    /// </summary>
+    protected virtual void PlanSizedByCode(GameRuntime runtime, SceneLayout layout, float cameraHalfHeight, PictureRasterJob rasters)
+    {
+    }
+
     /// <summary>Does what the layout cannot say to the built objects (each scene says why); nothing for a scene that is all layout.</summary>
     protected virtual void Wire(SceneContent scene)
     {
@@ -101,6 +113,7 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
         }
         var uses = prepared.Pictures().ToList();
         uses.AddRange(LayoutClips.PoseUses(prepared, uses).ToList());
+        uses.AddRange(PicturesInFields(prepared));
         pictures = [.. uses.Select(u => u.Path).Distinct(StringComparer.Ordinal)];
         float halfHeight = prepared.Objects.FirstOrDefault(o => o.Camera is not null)?.Camera?.HalfHeight ?? 5f;
         var rasters = new PictureRasterJob();
@@ -108,6 +121,7 @@ public class LayoutScene(string name) : ISceneBuilder, ICheckedScene
         {
             PictureWarmer.Plan(runtime, use, halfHeight, rasters);
         }
+        PlanSizedByCode(runtime, prepared, halfHeight, rasters);
         rasters.Start();
         while (!rasters.Wait(StepWait))
         {

@@ -53,6 +53,42 @@ public sealed class EventFrameAllocationTests
         Assert.True(allocated <= kept * rounds, $"{kind}: {allocated} B over {rounds} rounds, {kept} B a round kept.");
     }
 
+    /// <summary>
+    /// The first time a food goes into the inventory, and then onto the plate, its picture shrinks to a
+    /// size it has not been drawn at: that raster is made on workers as the shrinking starts, so the
+    /// frames after the drop (the flight, the settling of the size) make none on the game thread; the
+    /// drop's own frame starts the work. Those frames come at the game's pace, 60 a second, so that the
+    /// workers have the time they have in play.
+    /// </summary>
+    [Theory]
+    [InlineData("into the inventory")]
+    [InlineData("onto the plate")]
+    public void A_food_shrinking_to_a_new_size_is_rasterized_on_workers(string where)
+    {
+        using var log = new FormattedLines();
+        using var scene = new CookingScene();
+        var pointer = new QuietPointer(scene.Runtime, scene.Backend);
+        var food = scene.Food("Carrot");
+        var to = scene.WorldOf("Inventory Bar");
+        if (where == "onto the plate")
+        {
+            scene.Pick("Carrot");
+            scene.Switch("Kitchen Button");
+            to = scene.WorldOf("Plate");
+        }
+        pointer.PressAndCarry(food.Transform.Position, to);
+        pointer.Release(1);
+
+        long allocated = Count(() =>
+        {
+            pointer.Frames(1);
+            Thread.Sleep(16);
+        }, 40);
+
+        Assert.True(where == "onto the plate" ? scene.Plate.content.Contains(food) : scene.SlotOf(food) >= 0, where);
+        Assert.True(allocated <= 256, $"{where}: {allocated} B after the drop.");
+    }
+
     /// <summary>The play button of "1 Home" wiggles whenever the pointer comes onto it; counted over hovers after the first.</summary>
     [Fact]
     public void Wiggling_the_play_button_again_allocates_nothing()
@@ -77,6 +113,30 @@ public sealed class EventFrameAllocationTests
         long allocated = Count(Round, 4);
 
         Assert.True(allocated == 0, $"wiggles: {allocated} B over 4 hovers.");
+    }
+
+    /// <summary>
+    /// The first frame of "1 Home" after the one it opens in starts its characters' and its transition's
+    /// animators: their clips are bound to the objects they move when the scene opens, not in that frame,
+    /// which stays within the kilobyte that the frame harness allows a frame (its behaviours' own set-up).
+    /// The home is opened once before, so that it is not the game's first scene.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_of_the_home_binds_no_animation()
+    {
+        using var log = new FormattedLines();
+        using var game = new ShippedGame();
+        var pointer = new QuietPointer(game.Runtime, (HeadlessBackend)game.Runtime.Backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(2);
+        game.Runtime.DestroyImmediately(game.Runtime.FindFirstActive<Transition>()!.GameObject);
+        Assert.True(game.Runtime.Scenes.Load("1 Home"));
+        pointer.Rest(1);
+
+        long allocated = Count(() => pointer.Rest(1), 1);
+
+        Assert.True(allocated <= 1024, $"the first frame: {allocated} B.");
     }
 
     /// <summary>
@@ -109,6 +169,87 @@ public sealed class EventFrameAllocationTests
 
         Assert.Single(plate.contentToConsume);
         Assert.True(allocated == 0, $"bites: {allocated} B.");
+    }
+
+    /// <summary>
+    /// The play button of "1 Home" starts the particle transition: each emitter spouts a food picture
+    /// nearly every frame while the disc fills the screen. The particles are made, and their pictures
+    /// rasterized, when the scene loads; the frames of the fill make none. The first fill of the game is
+    /// the warm-up (the draw list grows to hold the particles once); the home is then opened afresh and its
+    /// fill counted, the press's frame left out. Each spout's pause is a wait of its own (32 B).
+    /// </summary>
+    [Fact]
+    public void The_particles_of_the_transition_are_made_when_the_home_loads()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Transition Fill()
+        {
+            Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+            PlayerApp.SceneLoadHook();
+            pointer.Rest(60);
+            var play = game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+            backend.Script.Tap(play);
+            pointer.Frames(2);
+            return game.Runtime.FindFirstActive<Transition>()!;
+        }
+        var first = Fill();
+        pointer.Frames(30);
+        game.Runtime.DestroyImmediately(first.GameObject);
+        var transition = Fill();
+        int particles = transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count;
+
+        long allocated = Count(() => pointer.Frames(1), 30);
+
+        int spouted = transition.GameObject.GetComponentsInChildren<TransitionParticle>().Count - particles;
+        Assert.True(spouted >= 60, $"{spouted} particles spouted");
+        Assert.True(allocated <= 32 * spouted, $"the fill: {allocated} B for {spouted} particles.");
+    }
+
+    /// <summary>
+    /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
+    /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
+    /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
+    /// allocate nothing until the plate slides in (its sound starts then).
+    /// </summary>
+    [Fact]
+    public void The_dish_sliding_into_the_evaluation_is_rasterized_while_the_scene_loads()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var scene = new CookingScene();
+        string[] foods = ["Carrot", "Tomato", "Potato"];
+        foreach (var food in foods)
+        {
+            scene.Pick(food);
+        }
+        scene.Switch("Kitchen Button");
+        foreach (var food in foods)
+        {
+            scene.Carry(food, "Plate");
+        }
+        var plate = scene.Plate;
+        Assert.Equal(foods.Length, plate.content.Count);
+        var pictures = plate.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+            .Select(r => r.Sprite?.Picture).OfType<SvgPicture>().Distinct().ToList();
+        var pointer = new QuietPointer(scene.Runtime, scene.Backend);
+        scene.Pointer.Tap(scene.Button("Evaluate Button"));
+        for (int frame = 0; frame < 300 && scene.Runtime.Scenes.ActiveScene?.Name != "3 Evaluation"; frame++)
+        {
+            pointer.Frames(1);
+        }
+        int rastersBefore = pictures.Sum(p => p.RasterCount);
+        pointer.Rest(1);
+
+        long allocated = Count(() => pointer.Rest(1), 50);
+        pointer.Rest(50);
+
+        Assert.Equal(2f, plate.Transform.LocalScale.X);
+        Assert.Equal(0, pictures.Sum(p => p.RasterCount) - rastersBefore);
+        Assert.True(allocated == 0, $"the dish's frames: {allocated} B.");
     }
 
     /// <summary>The bytes the rounds allocate on this thread.</summary>

@@ -4,16 +4,15 @@ using Hearth.UI;
 namespace Nimbrel.Localization;
 
 /// <summary>
-/// Fills a UI text (the one on its own object unless set) with the variant of the current language on
-/// its first frame, after every change of language, and when enabled again after a change it missed;
-/// with no variant, the text is emptied and an error logged.
+/// Fills a UI text (the one on its own object unless set) with the variant of the current language
+/// whenever it is enabled, from its creation on (so that a scene's texts are there in the frame the scene
+/// opens, and rasterized in it), and after every change of language; with no variant, the text is
+/// emptied and an error logged.
 /// </summary>
 public sealed class LocalizedText : Behaviour
 {
     public UiLabel? text;
     public List<LocalizedString> stringVariants = [];
-
-    private bool filled;
 
     public void SetTextAccordingToCurrentLocale() => SetText(Localization.Locale);
 
@@ -45,21 +44,12 @@ public sealed class LocalizedText : Behaviour
         }
     }
 
-    // Enabled again after its first frame, it may have missed a change of language while it was off.
+    // Enabled again, it may have missed a change of language while it was off.
     protected override void OnEnabled()
     {
         Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
-        if (filled)
-        {
-            SetTextAccordingToCurrentLocale();
-        }
+        SetTextAccordingToCurrentLocale();
     }
 
     protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
-
-    protected override void OnFirstFrame()
-    {
-        filled = true;
-        SetTextAccordingToCurrentLocale();
-    }
 }

@@ -46,9 +46,12 @@ public sealed class LocalizationTests : IDisposable
             t.text = label;
             t.stringVariants = [.. variants];
         });
+        string created = label.Text;
 
         game.Frame();
 
+        // Filled when created, so that a scene's texts are drawn (and rasterized) in the frame it opens.
+        Assert.Equal(shown, created);
         Assert.Equal(shown, label.Text);
         Assert.Equal(error is null ? [] : [error], log.Messages(LogLevel.Error));
     }
