@@ -10,7 +10,8 @@ namespace Kuchtik.FrameHarness;
 /// with the pointer from home through the pantry, the kitchen, the tasting and the verdict to replay,
 /// and the back key home. In a window the pointer is scripted as headless and the window held to 60
 /// frames per second, so that game time runs as it does for a player. Reports the peak memory, the heap
-/// and the allocations per frame (mean and largest).
+/// and the allocations per frame (mean and largest), and what the process holds in each scene (see
+/// <see cref="RoadMemory"/>).
 /// </summary>
 internal static class RoadRun
 {
@@ -30,6 +31,8 @@ internal static class RoadRun
         }
         var pointer = new ScenePointer(game.Runtime, game.Backend.ScriptedInput ?? (HeadlessBackend)game.Backend.Inner);
         var road = new DishRoad(game.Runtime, pointer);
+        using var memory = new RoadMemory(game.Runtime, game.Backend.Inner as RaylibBackend);
+        game.Backend.Presented = memory.Presented;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int framesBefore = game.Runtime.Clock.FrameCount;
         pointer.Frames(20);
@@ -46,6 +49,11 @@ internal static class RoadRun
         }
         int frames = game.Runtime.Clock.FrameCount - framesBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        game.Backend.Presented = null;
+        foreach (string line in memory.Lines())
+        {
+            Console.WriteLine(line);
+        }
         using var process = Process.GetCurrentProcess();
         Console.WriteLine(new Figures
         {

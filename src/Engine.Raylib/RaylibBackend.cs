@@ -49,6 +49,7 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         DisplayLoss.Install();
+        LargeAllocations.ReturnToSystemWhenFreed();
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));
@@ -127,6 +128,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Bytes of pixels the GPU holds for textures: atlas pages and textures drawn on their own (for benchmarks).</summary>
     public long TextureBytes => renderer.TextureBytes;
+
+    /// <summary>Bytes of pixels of the atlas pages alone, a part of <see cref="TextureBytes"/> (for benchmarks).</summary>
+    public long AtlasPageBytes => renderer.AtlasPageBytes;
 
     /// <summary>
     /// For benchmarks that redraw a frame from the very textures the window drew it from: the GPU texture

@@ -44,6 +44,9 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>Bytes of pixels of the atlas pages alone.</summary>
+    public long AtlasPageBytes => atlas.PageBytes;
+
     public void Render(DrawList frame) => Render(frame, null, 0);
 
     /// <summary>
