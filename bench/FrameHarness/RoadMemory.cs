@@ -21,11 +21,15 @@ internal sealed class RoadMemory : IDisposable
     private readonly List<Visit> visits = [];
     private readonly Thread sampler;
     private readonly long pageSize = Environment.SystemPageSize;
+    private readonly Microsoft.Win32.SafeHandles.SafeFileHandle statm = File.OpenHandle("/proc/self/statm");
+    private readonly byte[] statmBuffer = new byte[256];
     private volatile bool stopping;
     private volatile string? scene;
     private long atlasBytes;
     private long loneBytes;
     private int sceneFrames;
+    private int lastCollections = -1;
+    private long committed;
 
     public RoadMemory(GameRuntime runtime, RaylibBackend? window)
     {
@@ -56,7 +60,7 @@ internal sealed class RoadMemory : IDisposable
             var sample = new Snapshot(
                 ResidentBytes() / Mb,
                 GC.GetTotalMemory(forceFullCollection: false) / Mb,
-                GC.GetGCMemoryInfo().TotalCommittedBytes / Mb,
+                CommittedAtLastCollection() / Mb,
                 Interlocked.Read(ref atlasBytes) / Mb,
                 Interlocked.Read(ref loneBytes) / Mb,
                 Volatile.Read(ref sceneFrames));
@@ -71,7 +75,7 @@ internal sealed class RoadMemory : IDisposable
                 {
                     var visit = visits[^1];
                     visit.Last = sample;
-                    if (visit.Peak is null || sample.Resident > visit.Peak.Resident)
+                    if (visit.Peak is not { } peak || sample.Resident > peak.Resident)
                     {
                         visit.Peak = sample;
                     }
@@ -81,10 +85,37 @@ internal sealed class RoadMemory : IDisposable
         }
     }
 
+    /// <summary>The collector's committed bytes at its last collection, asked for again only after one (the answer allocates).</summary>
+    private long CommittedAtLastCollection()
+    {
+        int collections = GC.CollectionCount(0);
+        if (collections != lastCollections)
+        {
+            lastCollections = collections;
+            committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        }
+        return committed;
+    }
+
+    /// <summary>The resident memory, from the second number of /proc/self/statm, read into a buffer of its own so that sampling allocates nothing.</summary>
     private long ResidentBytes()
     {
-        string[] fields = File.ReadAllText("/proc/self/statm").Split(' ');
-        return long.Parse(fields[1], CultureInfo.InvariantCulture) * pageSize;
+        int length = RandomAccess.Read(statm, statmBuffer, 0);
+        long pages = 0;
+        int field = 0;
+        for (int i = 0; i < length && field < 2; i++)
+        {
+            byte b = statmBuffer[i];
+            if (b == (byte)' ')
+            {
+                field++;
+            }
+            else if (field == 1)
+            {
+                pages = (pages * 10) + (b - (byte)'0');
+            }
+        }
+        return pages * pageSize;
     }
 
     /// <summary>One line per scene visited: "at NN SCENE|figures ..." with the peak's and the last sample's figures.</summary>
@@ -95,10 +126,11 @@ internal sealed class RoadMemory : IDisposable
         for (int i = 0; i < visits.Count; i++)
         {
             var visit = visits[i];
-            if (visit.Peak is not { } peak || visit.Last is not { } last)
+            if (visit.Peak is not { } peak)
             {
                 continue;
             }
+            var last = visit.Last;
             var figures = new Figures
             {
                 ["peak"] = peak.Resident,
@@ -127,14 +159,15 @@ internal sealed class RoadMemory : IDisposable
     {
         stopping = true;
         sampler.Join();
+        statm.Dispose();
     }
 
     private sealed class Visit(string scene)
     {
         public string Scene { get; } = scene;
         public Snapshot? Peak { get; set; }
-        public Snapshot? Last { get; set; }
+        public Snapshot Last { get; set; }
     }
 
-    private sealed record Snapshot(double Resident, double Heap, double Committed, double Atlas, double Lone, int SceneFrame);
+    private readonly record struct Snapshot(double Resident, double Heap, double Committed, double Atlas, double Lone, int SceneFrame);
 }
