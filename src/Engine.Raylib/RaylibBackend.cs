@@ -49,7 +49,6 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         DisplayLoss.Install();
-        LargeAllocations.ReturnToSystemWhenFreed();
         OpenWindow(width, height, title, ConfigFlags.HiddenWindow);
         Renderer = GlRenderer.ReadCurrent();
         AntiAliased = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(Renderer));

@@ -8,7 +8,8 @@ namespace Hearth;
 /// <see cref="EndFrame"/>) when a texture found no room, or once no texture has been added for
 /// <c>settleFrames</c> frames and enough of the pages holds textures no longer drawn. A re-pack keeps only
 /// textures drawn in the last <c>settleFrames</c> frames, tallest first, and raises
-/// <see cref="Generation"/>: then every placed texture must be put into its new slot (see <see cref="Moves"/>). The first page starts at
+/// <see cref="Generation"/>: then every placed texture must be put into its new slot (see
+/// <see cref="Moves"/>). The first page starts at
 /// <c>firstPageSize</c> pixels square and grows in each re-pack after it ran out of room, up to
 /// <c>pageSize</c> square: twice as wide first, then twice as high, so that it never holds much more than
 /// it needs. Only a full-sized first page gets further pages beside it, of <c>pageSize</c> square.

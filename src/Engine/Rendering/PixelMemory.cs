@@ -4,11 +4,14 @@ namespace Hearth;
 
 /// <summary>
 /// A texture's pixels in native memory, transparent at first, freed when disposed (or, left undisposed,
-/// when collected). Large blocks are mapped on their own by the C library, so that freeing one gives it
-/// back to the system at once.
+/// when collected), without waiting for a collection of the managed heap. A large block is a mapping of
+/// its own in the C library (see <see cref="LargeAllocations"/>, set up before the first block), which
+/// freeing gives back to the system.
 /// </summary>
 internal sealed unsafe class PixelMemory : SafeHandle
 {
+    static PixelMemory() => LargeAllocations.ReturnToSystemWhenFreed();
+
     public PixelMemory(int count)
         : base(IntPtr.Zero, ownsHandle: true)
     {

@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Hearth.Raylib;
+namespace Hearth;
 
 /// <summary>
 /// Keeps the GNU C library handing large blocks out as mappings of their own, which go back to the system
 /// the moment they are freed. By default it raises that threshold to the size of each large block freed,
-/// so that after the first texture of a software renderer has been freed the next ones come from its heap,
-/// where the pages they leave stay held. A fixed threshold turns that off; other C libraries are left alone.
+/// so that after the first raster (or texture of a software renderer) has been freed the next ones come
+/// from its heaps, where the pages they leave stay held. A fixed threshold turns that off; other C
+/// libraries are left alone.
 /// </summary>
 internal static class LargeAllocations
 {
