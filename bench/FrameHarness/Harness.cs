@@ -128,8 +128,9 @@ internal static class Harness
     /// <summary>The whole road from the jingle to replay and home, in one process.</summary>
     private static void MeasureRoad(Report report, string backend)
     {
-        var figures = ChildProcess.Run(ChildProcess.Harness("road", backend))?.Select(Figures.Parse).LastOrDefault(f => f is not null);
-        if (figures is null)
+        var lines = ChildProcess.Run(ChildProcess.Harness("road", backend));
+        var figures = lines?.Select(Figures.Parse).LastOrDefault(f => f is not null);
+        if (lines is null || figures is null)
         {
             return;
         }
@@ -143,7 +144,26 @@ internal static class Harness
         report.Add(row, "play frames >1KB", figures["heavy"]);
         report.Add(row, "load starts", figures["loadstarts"]);
         report.Add(row, "max B/load start", figures["loadstartmax"]);
+        foreach (string line in lines.Where(l => l.StartsWith(RoadMemory.LinePrefix, StringComparison.Ordinal)))
+        {
+            int bar = line.IndexOf('|', StringComparison.Ordinal);
+            if (bar > 0 && Figures.Parse(line[(bar + 1)..]) is { } held)
+            {
+                string at = $"  {line[RoadMemory.LinePrefix.Length..bar]}, {backend}";
+                foreach (string column in RoadSceneColumns)
+                {
+                    report.Add(at, column, held[column]);
+                }
+            }
+        }
     }
+
+    /// <summary>
+    /// The columns of each scene's row of the road, in MB: at the scene's highest resident memory (and the
+    /// scene's frame it fell in) and at its end; the managed heap, the collector's committed memory at its
+    /// last collection, and in a window the atlas pages and the textures uploaded on their own.
+    /// </summary>
+    private static readonly string[] RoadSceneColumns = ["peak", "peakframe", "peakheap", "peakcommitted", "peakatlas", "peaklone", "rss", "heap", "committed", "atlas", "lone"];
 
     /// <param name="antiAliased">Whether each dump's window drew anti-aliased, by dump file.</param>
     private static void MeasureScene(Report report, Dictionary<string, bool> antiAliased, string backend, HarnessScene scene, string dump)

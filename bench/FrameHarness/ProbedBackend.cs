@@ -12,6 +12,9 @@ internal sealed class ProbedBackend(IBackend inner) : IBackend
 {
     public FrameProbe? Probe { get; set; }
 
+    /// <summary>Called on the main thread after each frame was presented.</summary>
+    public Action? Presented { get; set; }
+
     /// <summary>A headless backend whose script is the input of every frame; null: the inner backend's own input.</summary>
     public HeadlessBackend? ScriptedInput { get; set; }
 
@@ -43,6 +46,7 @@ internal sealed class ProbedBackend(IBackend inner) : IBackend
         Probe?.MarkPresentStart();
         inner.Present(frame);
         Probe?.MarkPresentEnd();
+        Presented?.Invoke();
     }
 
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);

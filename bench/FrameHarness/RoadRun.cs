@@ -12,7 +12,8 @@ namespace Kuchtik.FrameHarness;
 /// frames per second, so that game time runs as it does for a player. Reports the peak memory, the heap
 /// and the allocations per frame: the mean over every frame, and the largest and the count over 1 KB of
 /// the play frames (not those in which a scene was loaded, nor those in which a scene's background load
-/// started, which are counted apart with their largest), each of which it names on a line of its own.
+/// started, which are counted apart with their largest), each of which it names on a line of its own; and
+/// what the process holds in each scene (see <see cref="RoadMemory"/>).
 /// </summary>
 internal static class RoadRun
 {
@@ -32,6 +33,8 @@ internal static class RoadRun
         }
         var pointer = new ScenePointer(game.Runtime, game.Backend.ScriptedInput ?? (HeadlessBackend)game.Backend.Inner);
         var road = new DishRoad(game.Runtime, pointer);
+        using var memory = new RoadMemory(game.Runtime, game.Backend.Inner as RaylibBackend);
+        game.Backend.Presented = memory.Presented;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int framesBefore = game.Runtime.Clock.FrameCount;
         pointer.Frames(20);
@@ -48,6 +51,11 @@ internal static class RoadRun
         }
         int frames = game.Runtime.Clock.FrameCount - framesBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        game.Backend.Presented = null;
+        foreach (string line in memory.Lines())
+        {
+            Console.WriteLine(line);
+        }
         using var process = Process.GetCurrentProcess();
         foreach (var frame in game.Probe.LoadStartFrames)
         {

@@ -75,30 +75,55 @@ internal sealed class AtlasPages : IDisposable
         return page.Id == id && id != 0;
     }
 
-    /// <summary>Ends a frame whose quads have all been drawn; re-packed pages are uploaded anew.</summary>
+    /// <summary>Ends a frame whose quads have all been drawn; after a re-pack the pages are built anew.</summary>
     public void EndFrame()
     {
         if (book.EndFrame(frame))
         {
-            while (gpuPages.Count > book.PageCount)
-            {
-                RL.UnloadTexture(gpuPages[^1]);
-                gpuPages.RemoveAt(gpuPages.Count - 1);
-            }
-            for (int i = 0; i < gpuPages.Count; i++)
-            {
-                if ((gpuPages[i].Width, gpuPages[i].Height) != book.PageSizeOf(i))
-                {
-                    RL.UnloadTexture(gpuPages[i]);
-                    gpuPages[i] = NewPage(book.PageSizeOf(i));
-                }
-            }
-            foreach (var (texture, slot) in book.Placed)
-            {
-                Upload(Page(slot.Page), texture, slot);
-            }
+            Rebuild();
         }
         frame++;
+    }
+
+    /// <summary>
+    /// Builds the pages of a re-pack: new GPU pages of the new sizes, each kept texture put into its new
+    /// slot from its own pixels where it holds them, else copied, padding and all, from its old page on the
+    /// GPU; a dropped texture that had let its pixels go reads them back from there, so that it can be
+    /// drawn again without being painted anew. Then the old pages go.
+    /// </summary>
+    private void Rebuild()
+    {
+        var old = gpuPages.ToArray();
+        gpuPages.Clear();
+        for (int i = 0; i < book.PageCount; i++)
+        {
+            gpuPages.Add(NewPage(book.PageSizeOf(i)));
+        }
+        const int p = AtlasBook.Padding;
+        using (var copier = new PageCopier())
+        {
+            foreach (var move in book.Moves)
+            {
+                var (from, to, texture) = (move.From, move.To, move.Texture);
+                bool onGpu = !texture.HoldsPixels && from.Page < old.Length;
+                if (onGpu && to is { } kept)
+                {
+                    copier.Copy(old[from.Page], from.X - p, from.Y - p, from.Width + (2 * p), from.Height + (2 * p), gpuPages[kept.Page], kept.X - p, kept.Y - p);
+                }
+                else if (onGpu)
+                {
+                    copier.GiveBack(texture, old[from.Page], from);
+                }
+                else if (to is { } placed)
+                {
+                    Upload(gpuPages[placed.Page], texture, placed);
+                }
+            }
+        }
+        foreach (var page in old)
+        {
+            RL.UnloadTexture(page);
+        }
     }
 
     private Texture2D Page(int index)
@@ -121,7 +146,8 @@ internal sealed class AtlasPages : IDisposable
 
     /// <summary>
     /// Copies the texture into its slot straight from its pixels, then its edge pixels into the padding
-    /// around it: a row above and below (corners included) and a column on each side.
+    /// around it: a row above and below (corners included) and a column on each side. A raster that can
+    /// be painted again lets its pixels go then: the page holds them.
     /// </summary>
     private unsafe void Upload(Texture2D page, Texture texture, AtlasSlot slot)
     {
@@ -143,6 +169,7 @@ internal sealed class AtlasPages : IDisposable
         UploadRow(page, source.Slice((h - 1) * w, w), slot.X - p, slot.Y + h);
         UploadColumn(page, source, w, h, 0, slot.X - p, slot.Y);
         UploadColumn(page, source, w, h, w - 1, slot.X + w, slot.Y);
+        texture.ReleasePixels();
     }
 
     /// <summary>Uploads one pixel row with its end pixels repeated once more at each end, <c>Padding</c> rows high.</summary>

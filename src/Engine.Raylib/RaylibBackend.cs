@@ -129,6 +129,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Bytes of pixels the GPU holds for textures: atlas pages and textures drawn on their own (for benchmarks).</summary>
     public long TextureBytes => renderer.TextureBytes;
 
+    /// <summary>Bytes of pixels of the atlas pages alone, a part of <see cref="TextureBytes"/> (for benchmarks).</summary>
+    public long AtlasPageBytes => renderer.AtlasPageBytes;
+
     /// <summary>
     /// For benchmarks that redraw a frame from the very textures the window drew it from: the GPU texture
     /// (an atlas page or the texture's own upload) that a region of <paramref name="texture"/> comes from,

@@ -44,6 +44,9 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>Bytes of pixels of the atlas pages alone.</summary>
+    public long AtlasPageBytes => atlas.PageBytes;
+
     /// <summary>Draws the whole frame on a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(DrawList frame, int width, int height) => Render(frame, null, width, height);
 
@@ -239,21 +242,20 @@ internal sealed class RaylibRenderer : IDisposable
     {
         if (!atlas.Accepts(texture))
         {
-            texture.HandOverPixels(() => ReadBack(texture, entry));
+            texture.HandOverPixels(pixels => ReadBack(texture, entry, pixels));
         }
     }
 
     /// <summary>
-    /// The pixels of a handed-over texture, top row first; transparent when its GPU copy is gone (the
-    /// texture was disposed, or the window closed: nothing reads them back at exit, which would only
-    /// raise the peak memory on the way out).
+    /// Reads the pixels of a handed-over texture back into <paramref name="pixels"/>, top row first; leaves
+    /// them transparent when its GPU copy is gone (the texture was disposed, or the window closed: nothing
+    /// reads them back at exit, which would only raise the peak memory on the way out).
     /// </summary>
-    private unsafe Color32[] ReadBack(Texture texture, Uploaded entry)
+    private unsafe void ReadBack(Texture texture, Uploaded entry, Span<Color32> pixels)
     {
-        var pixels = new Color32[texture.Width * texture.Height];
         if (!uploaded.TryGetValue(texture, out var current) || current != entry)
         {
-            return pixels;
+            return;
         }
         var image = RL.LoadImageFromTexture(entry.Gpu);
         if (image.Data is not null && image.Format == PixelFormat.UncompressedR8G8B8A8 && image.Width == texture.Width && image.Height == texture.Height)
@@ -261,7 +263,6 @@ internal sealed class RaylibRenderer : IDisposable
             new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
         }
         RL.UnloadImage(image);
-        return pixels;
     }
 
     /// <summary>Unloads the GPU copies of disposed textures, and of those still holding their pixels that were not drawn on their own lately.</summary>

@@ -8,7 +8,8 @@ namespace Hearth;
 /// <see cref="EndFrame"/>) when a texture found no room, or once no texture has been added for
 /// <c>settleFrames</c> frames and enough of the pages holds textures no longer drawn. A re-pack keeps only
 /// textures drawn in the last <c>settleFrames</c> frames, tallest first, and raises
-/// <see cref="Generation"/>: then every placed texture must be uploaded again. The first page starts at
+/// <see cref="Generation"/>: then every placed texture must be put into its new slot (see
+/// <see cref="Moves"/>). The first page starts at
 /// <c>firstPageSize</c> pixels square and grows in each re-pack after it ran out of room, up to
 /// <c>pageSize</c> square: twice as wide first, then twice as high, so that it never holds much more than
 /// it needs. Only a full-sized first page gets further pages beside it, of <c>pageSize</c> square.
@@ -23,6 +24,7 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShelfPacker> pages = [];
     private readonly List<(Texture Texture, Entry Entry)> repackOrder = [];
+    private readonly List<AtlasMove> moves = [];
     private bool overflowed;
     private int addedSincePack;
     private int lastAddedFrame;
@@ -71,8 +73,14 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
         return true;
     }
 
-    /// <summary>Every placed texture with its slot (to upload them all after a re-pack).</summary>
+    /// <summary>Every placed texture with its slot.</summary>
     public IEnumerable<(Texture Texture, AtlasSlot Slot)> Placed => entries.Select(e => (e.Key, e.Value.Slot));
+
+    /// <summary>
+    /// What the last re-pack did with each texture it found placed (disposed ones aside): where it was
+    /// before, and where it is now, or null when it was dropped.
+    /// </summary>
+    public IReadOnlyList<AtlasMove> Moves => moves;
 
     /// <summary>
     /// Ends <paramref name="frame"/>: forgets disposed textures and re-packs the pages when they overflowed
@@ -120,11 +128,16 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
     private void Repack(int frame)
     {
         repackOrder.Clear();
+        moves.Clear();
         foreach (var (texture, entry) in entries)
         {
             if (IsLive(entry, frame) || entry.LastUsed == frame)
             {
                 repackOrder.Add((texture, entry));
+            }
+            else
+            {
+                moves.Add(new AtlasMove(texture, entry.Slot, null));
             }
         }
         repackOrder.Sort(static (a, b) => b.Entry.Slot.Height != a.Entry.Slot.Height
@@ -146,9 +159,14 @@ internal sealed class AtlasBook(int firstPageSize, int pageSize, int maxPages, i
         {
             if (TryPlace(entry.Slot.Width, entry.Slot.Height, out var slot))
             {
+                moves.Add(new AtlasMove(texture, entry.Slot, slot));
                 entry.Slot = slot;
                 entry.Version = texture.Version;
                 entries[texture] = entry;
+            }
+            else
+            {
+                moves.Add(new AtlasMove(texture, entry.Slot, null));
             }
         }
         repackOrder.Clear();

@@ -103,7 +103,7 @@ public sealed class SvgPicture
     private int rasterCount;
     private int maxStep = int.MaxValue;
 
-    /// <summary>How many rasters this picture has made so far (for benchmarks and the developer overlay).</summary>
+    /// <summary>How many rasters this picture has painted so far, repaints of dropped pixels included (for benchmarks and the developer overlay).</summary>
     public int RasterCount => Volatile.Read(ref rasterCount);
 
     /// <summary>
@@ -118,16 +118,22 @@ public sealed class SvgPicture
         maxStep = Math.Min(maxStep, step);
     }
 
-    /// <summary>Renders the whole picture into a new texture of the given size; safe to call from any thread.</summary>
+    /// <summary>
+    /// Renders the whole picture into a new texture of the given size; safe to call from any thread. The
+    /// texture paints itself again when a backend has dropped its pixels and they are wanted.
+    /// </summary>
     public Texture Rasterize(int pixelWidth, int pixelHeight)
     {
-        Interlocked.Increment(ref rasterCount);
         pixelWidth = Math.Clamp(pixelWidth, 1, MaxRasterSide);
         pixelHeight = Math.Clamp(pixelHeight, 1, MaxRasterSide);
-        var texture = new Texture(pixelWidth, pixelHeight);
-        using (var target = new TextureCanvas(texture))
+        return new Texture(pixelWidth, pixelHeight, pixels => Paint(pixels, pixelWidth, pixelHeight));
+    }
+
+    private void Paint(Span<Color32> pixels, int pixelWidth, int pixelHeight)
+    {
+        Interlocked.Increment(ref rasterCount);
+        TextureCanvas.Paint(pixels, pixelWidth, pixelHeight, canvas =>
         {
-            var canvas = target.Canvas;
             canvas.Clear(SKColors.Transparent);
             if (picture.Value is { } drawing && drawing.CullRect is { Width: > 0, Height: > 0 } cull)
             {
@@ -135,8 +141,7 @@ public sealed class SvgPicture
                 canvas.Translate(-cull.Left, -cull.Top);
                 canvas.DrawPicture(drawing);
             }
-        }
-        return texture;
+        });
     }
 
     /// <summary>A raster with about <paramref name="pixelsPerUnit"/> pixels per SVG unit, made now if none is cached.</summary>

@@ -6,13 +6,18 @@ namespace Hearth;
 /// <summary>
 /// An image in memory with 32-bit pixels. Pixel coordinates start at the bottom-left corner; arrays from
 /// <see cref="GetPixels32"/> run row by row from the bottom row. Changes reach the screen after
-/// <see cref="Apply"/>. A backend that keeps a texture's pixels on the GPU may take the CPU copy away
-/// (see <see cref="HandOverPixels"/>); any later read or write gets it back first.
+/// <see cref="Apply"/>. The pixels live in native memory, outside the collected heap, so that a copy
+/// let go is given back at once rather than at a later collection. A backend that keeps a texture's
+/// pixels on the GPU may take the CPU copy away: it reads them back on request (see
+/// <see cref="HandOverPixels"/>), or, for a raster that can be painted again (see
+/// <see cref="Texture(int, int, PixelSource)"/>), they are painted anew (see <see cref="ReleasePixels"/>).
+/// Either happens at the first read or write after that.
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    private Color32[]? pixels; // stored top row first, as the GPU expects; null while handed over
-    private Func<Color32[]>? readBack;
+    private PixelMemory? pixels; // stored top row first, as the GPU expects; null while handed over or released
+    private PixelSource? readBack;
+    private PixelSource? painter; // null for pixels set by hand, which cannot be painted again
 
     public Texture(int width, int height)
     {
@@ -20,7 +25,19 @@ public sealed class Texture : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        pixels = new Color32[width * height];
+        pixels = new PixelMemory(width * height);
+    }
+
+    /// <summary>
+    /// A raster that <paramref name="painter"/> paints into its transparent pixels (top row first), now
+    /// and whenever they are wanted again after <see cref="ReleasePixels"/> or <see cref="Dispose"/>; it
+    /// must paint the same pixels every time, on any thread. Writing pixels by hand ends the repainting.
+    /// </summary>
+    internal Texture(int width, int height, PixelSource painter)
+        : this(width, height)
+    {
+        this.painter = painter;
+        painter(pixels!.Span);
     }
 
     public int Width { get; }
@@ -34,35 +51,75 @@ public sealed class Texture : IDisposable
     /// <summary>Pixels top row first, for uploading.</summary>
     internal ReadOnlySpan<Color32> RawTopDown => Pixels;
 
-    internal Span<Color32> RawTopDownMutable => Pixels;
-
     /// <summary>Whether the CPU copy of the pixels is here (false while a backend holds them instead).</summary>
     internal bool HoldsPixels => pixels is not null;
 
-    private Color32[] Pixels => pixels ??= ReadBack();
+    /// <summary>Whether the pixels can be painted again, so that <see cref="ReleasePixels"/> may drop them.</summary>
+    internal bool Repaintable => painter is not null;
 
-    /// <summary>The pixel array itself, top row first, for drawing into it in place.</summary>
-    internal Color32[] PixelArray => Pixels;
+    /// <summary>The address of the pixels (top row first), which stays put until they are handed over or released.</summary>
+    internal nint Address => Memory.Address;
+
+    private Span<Color32> Pixels => Memory.Span;
+
+    /// <summary>The pixels for writing: written by hand, they can no longer be painted again.</summary>
+    private Span<Color32> WritablePixels
+    {
+        get
+        {
+            var span = Memory.Span;
+            painter = null;
+            return span;
+        }
+    }
+
+    private PixelMemory Memory
+    {
+        get
+        {
+            if (pixels is null)
+            {
+                pixels = new PixelMemory(Width * Height);
+                var source = readBack ?? painter;
+                readBack = null;
+                source?.Invoke(pixels.Span);
+            }
+            return pixels;
+        }
+    }
 
     /// <summary>
     /// Drops the CPU copy of the pixels, which a backend has uploaded unchanged; the first read or write
-    /// after that calls <paramref name="pixelsTopDown"/> once for them (top row first, Width × Height).
+    /// after that has <paramref name="pixelsTopDown"/> fill them in, once (top row first, Width × Height).
     /// </summary>
-    internal void HandOverPixels(Func<Color32[]> pixelsTopDown)
+    internal void HandOverPixels(PixelSource pixelsTopDown)
     {
         readBack = pixelsTopDown;
-        pixels = null;
+        FreePixels();
     }
 
-    private Color32[] ReadBack()
+    /// <summary>Drops the CPU copy of a <see cref="Repaintable"/> texture's pixels; the first read or write after that paints them again.</summary>
+    internal void ReleasePixels()
     {
-        var back = readBack!();
-        readBack = null;
-        if (back.Length != Width * Height)
+        if (painter is not null)
         {
-            throw new InvalidOperationException($"A texture of {Width}x{Height} got {back.Length} pixels back.");
+            readBack = null;
+            FreePixels();
         }
-        return back;
+    }
+
+    /// <summary>Takes the pixels back now from <paramref name="pixelsTopDown"/> (top row first), whatever copy it held or was to get back.</summary>
+    internal void TakeBackPixels(PixelSource pixelsTopDown)
+    {
+        readBack = pixelsTopDown;
+        FreePixels();
+        _ = Memory;
+    }
+
+    private void FreePixels()
+    {
+        pixels?.Dispose();
+        pixels = null;
     }
 
     public Color32 GetPixel(int x, int y)
@@ -76,7 +133,7 @@ public sealed class Texture : IDisposable
     {
         if (x >= 0 && x < Width && y >= 0 && y < Height)
         {
-            Pixels[((Height - 1 - y) * Width) + x] = color;
+            WritablePixels[((Height - 1 - y) * Width) + x] = color;
         }
     }
 
@@ -100,27 +157,36 @@ public sealed class Texture : IDisposable
         var result = new Color32[source.Length];
         for (int row = 0; row < Height; row++)
         {
-            source.AsSpan((Height - 1 - row) * Width, Width).CopyTo(result.AsSpan(row * Width, Width));
+            source.Slice((Height - 1 - row) * Width, Width).CopyTo(result.AsSpan(row * Width, Width));
         }
         return result;
     }
 
     public void SetPixels32(ReadOnlySpan<Color32> bottomUp)
     {
-        var target = Pixels;
+        var target = WritablePixels;
         if (bottomUp.Length != target.Length)
         {
             throw new ArgumentException($"Expected {target.Length} pixels, got {bottomUp.Length}.", nameof(bottomUp));
         }
         for (int row = 0; row < Height; row++)
         {
-            bottomUp.Slice(row * Width, Width).CopyTo(target.AsSpan((Height - 1 - row) * Width, Width));
+            bottomUp.Slice(row * Width, Width).CopyTo(target.Slice((Height - 1 - row) * Width, Width));
         }
     }
 
     public void Apply() => Version++;
 
-    public void Dispose() => IsDisposed = true;
+    /// <summary>
+    /// Marks the texture disposed, for backends to let their copies go. A raster that can be painted
+    /// again frees its pixels at once (drawn after all, it is painted anew); other pixels stay until
+    /// the texture is collected, so that a disposed texture never draws what it did not hold.
+    /// </summary>
+    public void Dispose()
+    {
+        IsDisposed = true;
+        ReleasePixels();
+    }
 
     /// <summary>Reads a PNG (or any format Skia decodes); null with an error logged when it cannot.</summary>
     public static Texture? Load(string path)
@@ -138,7 +204,7 @@ public sealed class Texture : IDisposable
     {
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        MemoryMarshal.AsBytes(Pixels.AsSpan()).CopyTo(bitmap.GetPixelSpan());
+        MemoryMarshal.AsBytes(Pixels).CopyTo(bitmap.GetPixelSpan());
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         if (data is null)
         {
@@ -155,16 +221,8 @@ public sealed class Texture : IDisposable
     {
         var texture = new Texture(source.Width, source.Height);
         var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = source.PeekPixels();
-            pixmap.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes);
-        }
-        finally
-        {
-            handle.Free();
-        }
+        using var pixmap = source.PeekPixels();
+        pixmap.ReadPixels(info, texture.Address, info.RowBytes);
         return texture;
     }
 }

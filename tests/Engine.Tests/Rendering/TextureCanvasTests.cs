@@ -19,11 +19,7 @@ public sealed class TextureCanvasTests
     [MemberData(nameof(Sizes))]
     public void Drawing_in_place_gives_the_pixels_of_a_separate_bitmap_with_straight_alpha(int width, int height)
     {
-        var inPlace = new Texture(width, height);
-        using (var target = new TextureCanvas(inPlace))
-        {
-            Draw(target.Canvas, width, height);
-        }
+        var inPlace = new Texture(width, height, pixels => TextureCanvas.Paint(pixels, width, height, canvas => Draw(canvas, width, height)));
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

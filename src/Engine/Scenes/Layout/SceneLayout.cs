@@ -9,8 +9,6 @@ namespace Hearth;
 /// </summary>
 public sealed class SceneLayout
 {
-    /// <summary>The field of a canvas placed in the world that gives its size in canvas units.</summary>
-    public const string WorldSizeField = "worldSize";
 
     private readonly Dictionary<string, LayoutObject> byName;
     private readonly Action<string, string>? report;
@@ -99,9 +97,15 @@ public sealed class SceneLayout
         }
     }
 
-    /// <summary>A canvas placed in the world is as large as its <c>worldSize</c> field says, in canvas units; a screen canvas is its reference resolution.</summary>
+    /// <summary>
+    /// A canvas placed in the world is as large as its canvas component's <see cref="UI.UiCanvas.WorldSize"/>
+    /// says, in canvas units; a screen canvas is its reference resolution.
+    /// </summary>
     private static Vector2 CanvasSize(LayoutObject o, LayoutCanvas canvas) =>
-        o.Fields.Has(WorldSizeField) ? o.Field<Vector2>(WorldSizeField) : canvas.ReferenceResolution;
+        o.Components.FirstOrDefault(c => c.Type == nameof(UI.UiCanvas))?.Values.GetValueOrDefault(nameof(UI.UiCanvas.WorldSize)) is { } size
+        && LayoutValueConverter.Plain.TryConvert(size, typeof(Vector2), out var world, out _)
+            ? (Vector2)world!
+            : canvas.ReferenceResolution;
 
     private static Vector2 SizeOf(LayoutRect rect, Vector2 parent) => new(
         Axis(rect.AnchorMax.X - rect.AnchorMin.X, parent.X, rect.Size.X),
