@@ -52,13 +52,10 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
         // The test's own demo password, set in the database the embedded gateway is about to open.
         string password = await DevGatewayServer.ResetDemoPasswordAsync(new DevGatewayOptions
         {
-            DatabasePath = Path.Combine(folders.DataFolder, "gateway", "gateway.db"),
+            DatabasePath = DatabasePath,
         });
         secrets.Add(password);
-        GameSetup.Configure(runtime);
-        Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
-        Assert.NotNull(embedded);
+        var embedded = StartEmbedded();
         Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
         Frames(2);
         var gateway = await embedded.Starting;
@@ -104,7 +101,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     [Fact]
     public async Task A_call_made_while_the_gateway_is_still_starting_waits_for_it_and_then_succeeds()
     {
-        var database = new DevGatewayOptions { DatabasePath = Path.Combine(folders.DataFolder, "gateway", "gateway.db") };
+        var database = new DevGatewayOptions { DatabasePath = DatabasePath };
         string password = await DevGatewayServer.ResetDemoPasswordAsync(database);
         // Another process's write lock holds the gateway's start until it is released.
         var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database.DatabasePath};Pooling=False");
@@ -114,10 +111,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
             exclusive.CommandText = "BEGIN EXCLUSIVE";
             exclusive.ExecuteNonQuery();
         }
-        GameSetup.Configure(runtime);
-        Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
-        Assert.NotNull(embedded);
+        var embedded = StartEmbedded();
         try
         {
             Assert.True(runtime.Scenes.LoadNow(GatewaySampleSceneBuilder.SceneName));
@@ -155,10 +149,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     [Fact]
     public async Task The_gateway_begins_its_start_only_once_the_first_frame_is_presented()
     {
-        GameSetup.Configure(runtime);
-        Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
-        Assert.NotNull(embedded);
+        var embedded = StartEmbedded();
         try
         {
             Assert.NotSame(embedded.Starting, await Task.WhenAny(embedded.Starting, Task.Delay(TimeSpan.FromSeconds(3))));
@@ -179,10 +170,7 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     [Fact]
     public async Task A_game_left_before_its_first_frame_starts_no_gateway_and_releases_a_request_waiting_for_it()
     {
-        GameSetup.Configure(runtime);
-        Assert.True(GameDataLoader.LoadInto(runtime, out _));
-        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
-        Assert.NotNull(embedded);
+        var embedded = StartEmbedded();
         var waiting = RestAPI.StartingGateway;
         Assert.NotNull(waiting);
 
@@ -196,6 +184,16 @@ public sealed class GatewaySampleEmbeddedTests : IDisposable
     }
 
     private string DatabasePath => Path.Combine(folders.DataFolder, "gateway", "gateway.db");
+
+    /// <summary>The game's data loaded and its embedded gateway set to start once the first frame is presented.</summary>
+    private EmbeddedGateway StartEmbedded()
+    {
+        GameSetup.Configure(runtime);
+        Assert.True(GameDataLoader.LoadInto(runtime, out _));
+        var embedded = EmbeddedGateway.StartAfterFirstFrame(runtime, folders);
+        Assert.NotNull(embedded);
+        return embedded;
+    }
 
     private T Get<T>(string name) where T : Component =>
         runtime.Objects.Single(o => o.Name == name).GetComponent<T>()!;
