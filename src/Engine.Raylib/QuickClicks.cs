@@ -8,31 +8,39 @@ namespace Hearth.Raylib;
 /// read with its press: raylib may not have seen the pointer move there yet, when it moved and clicked at
 /// once, and may not see it until the pointer moves again: until raylib reports a position of its own, the
 /// pointer stays where the tap was. Raw input may come a little before or after raylib's, so a press alone
-/// is never taken for a click; clicks outside the window are written off. Taps come one a frame, so two
-/// quick clicks are two.
+/// is never taken for a click; clicks outside the window are written off, and once the game's own top-level
+/// window is known (<see cref="PointerOverOwnWindow"/>), so are clicks on another window lying over it.
+/// Taps come one a frame, so two quick clicks are two.
 /// </summary>
 internal sealed class QuickClicks
 {
-    private readonly Queue<Vector2> pressesOpen = [];
-    private readonly Queue<(long Number, Vector2 ScreenPosition)> clicks = [];
+    private readonly Queue<RawButton> pressesOpen = [];
+    private readonly Queue<(long Number, Vector2 ScreenPosition, nuint Over)> clicks = [];
     private long wholeClicks;
     private long clicksSeen;
     private bool buttonHeld;
     private (Vector2 Raylib, Vector2 Tap)? tapAhead;
+    private nuint ownWindow;
 
     /// <summary>Whether a raw click waits, for which the caller places the window on the screen.</summary>
     public bool Waiting => clicks.Count > 0;
+
+    /// <summary>
+    /// Names the top-level window the pointer is over while raylib sees it over the game's window: the game's
+    /// own, against which the window under each raw click is checked.
+    /// </summary>
+    public void PointerOverOwnWindow(nuint window) => ownWindow = window;
 
     /// <summary>A release pairs with the oldest open press; a release whose press came before the reading began is dropped.</summary>
     public void Add(RawButton button)
     {
         if (button.Pressed)
         {
-            pressesOpen.Enqueue(button.ScreenPosition);
+            pressesOpen.Enqueue(button);
         }
-        else if (pressesOpen.TryDequeue(out var at))
+        else if (pressesOpen.TryDequeue(out var press))
         {
-            clicks.Enqueue((++wholeClicks, at));
+            clicks.Enqueue((++wholeClicks, press.ScreenPosition, press.Over));
         }
     }
 
@@ -70,7 +78,8 @@ internal sealed class QuickClicks
             }
             clicksSeen = click.Number;
             var inWindow = click.ScreenPosition - windowOrigin;
-            if (inWindow.X >= 0 && inWindow.Y >= 0 && inWindow.X < windowSize.X && inWindow.Y < windowSize.Y)
+            if (inWindow.X >= 0 && inWindow.Y >= 0 && inWindow.X < windowSize.X && inWindow.Y < windowSize.Y
+                && (ownWindow == 0 || click.Over == ownWindow))
             {
                 state.PointerTapped = true;
                 state.PointerPosition = inWindow;

@@ -33,12 +33,16 @@ internal sealed class RaylibInput : IDisposable
         (Key.F12, KeyboardKey.F12),
     ];
 
+    private const int OwnWindowReadEvery = 60;
+
     private readonly HashSet<int> previousTouchIds = [];
     private readonly HashSet<int> seen = [];
     private readonly Dictionary<int, Vector2> previousTouchPositions = [];
     private readonly HashSet<KeyboardKey> keysPressed = [];
     private readonly X11RawClicks? rawClicks = X11RawClicks.TryOpen();
     private readonly QuickClicks quickClicks = new();
+    private Vector2 lastPointer = new(float.NaN);
+    private int framesSinceOwnWindowRead = OwnWindowReadEvery;
 
     public void Read(InputState state)
     {
@@ -84,6 +88,16 @@ internal sealed class RaylibInput : IDisposable
             return;
         }
         rawClicks.Read(quickClicks);
+        // raylib's pointer moves only while the pointer is over the game's window, and not over a window lying
+        // over it: the top-level window under the pointer then is the game's own; asked now and then.
+        bool moved = pointer != lastPointer;
+        lastPointer = pointer;
+        if (++framesSinceOwnWindowRead >= OwnWindowReadEvery && moved && !held && RL.IsCursorOnScreen()
+            && rawClicks.WindowUnderPointer() is var own and not 0)
+        {
+            quickClicks.PointerOverOwnWindow(own);
+            framesSinceOwnWindowRead = 0;
+        }
         var origin = quickClicks.Waiting ? RL.GetWindowPosition() : Vector2.Zero;
         quickClicks.Read(state, held, pointer, origin, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
     }

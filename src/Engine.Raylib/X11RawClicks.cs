@@ -67,11 +67,11 @@ internal sealed partial class X11RawClicks : IDisposable
 
     /// <summary>
     /// Hands the presses and releases of the left button reported since the last call to <paramref name="clicks"/>,
-    /// each with the pointer's position on the screen as it is while they are read.
+    /// each with the pointer's position on the screen and the window under it as they are while they are read.
     /// </summary>
     public void Read(QuickClicks clicks)
     {
-        Vector2? pointer = null;
+        (Vector2 At, nuint Over)? pointer = null;
         while (XPending(display) > 0)
         {
             XNextEvent(display, eventBuffer);
@@ -85,16 +85,19 @@ internal sealed partial class X11RawClicks : IDisposable
                 && type is RawButtonPress or RawButtonRelease)
             {
                 pointer ??= Pointer();
-                clicks.Add(new RawButton(type == RawButtonPress, pointer.Value));
+                clicks.Add(new RawButton(type == RawButtonPress, pointer.Value.At, pointer.Value.Over));
             }
             XFreeEventData(display, eventBuffer);
         }
     }
 
-    private Vector2 Pointer()
+    /// <summary>The top-level window the pointer is over now (0 for none): only the root is asked, which never goes away.</summary>
+    public nuint WindowUnderPointer() => Pointer().Over;
+
+    private (Vector2 At, nuint Over) Pointer()
     {
-        XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out int x, out int y, out _, out _, out _);
-        return new Vector2(x, y);
+        XQueryPointer(display, XDefaultRootWindow(display), out _, out nuint child, out int x, out int y, out _, out _, out _);
+        return (new Vector2(x, y), child);
     }
 
     public void Dispose()

@@ -17,6 +17,8 @@ public sealed class QuickClicksTests
     private static readonly Vector2 Moved = new(700, 400);
     private static readonly Vector2 OnPlay = new(960, 650);
     private static readonly Vector2 OnPlayInWindow = OnPlay - Origin;
+    private const nuint GameWindow = 7;
+    private const nuint OtherWindow = 9;
 
     private static readonly Dictionary<string, Frame[]> Cases = new()
     {
@@ -40,6 +42,11 @@ public sealed class QuickClicksTests
              new([], true, OnPlayInWindow, Held(OnPlayInWindow)), new([Press(OnPlay), Release(OnPlay)], false, OnPlayInWindow, None(OnPlayInWindow))]
         },
         {
+            "once the game's own window is known, a click on another window lying over it is written off",
+            [new([], false, Moved, None(Moved), OwnWindow: GameWindow), new([Press(OnPlay, OtherWindow), Release(OnPlay, OtherWindow)], false, Moved, None(Moved)),
+             new([Press(OnPlay, GameWindow), Release(OnPlay, GameWindow)], false, Moved, Tap(OnPlayInWindow))]
+        },
+        {
             "a release whose press came before the reading, then a press still down, is no click",
             [new([Release(OnPlay), Press(OnPlay)], false, OnPlayInWindow, None(OnPlayInWindow))]
         },
@@ -61,6 +68,10 @@ public sealed class QuickClicksTests
             {
                 clicks.Add(button);
             }
+            if (frame.OwnWindow != 0)
+            {
+                clicks.PointerOverOwnWindow(frame.OwnWindow);
+            }
             state.ClearTransient();
             clicks.Read(state, frame.Held, frame.Pointer, Origin, Size);
             Assert.True(frame.Expected == new Game(state.PointerHeld, state.PointerTapped, state.PointerPosition),
@@ -68,9 +79,9 @@ public sealed class QuickClicksTests
         }
     }
 
-    private static RawButton Press(Vector2 screen) => new(true, screen);
+    private static RawButton Press(Vector2 screen, nuint over = 0) => new(true, screen, over);
 
-    private static RawButton Release(Vector2 screen) => new(false, screen);
+    private static RawButton Release(Vector2 screen, nuint over = 0) => new(false, screen, over);
 
     private static Game Tap(Vector2 at) => new(false, true, at);
 
@@ -78,8 +89,11 @@ public sealed class QuickClicksTests
 
     private static Game None(Vector2 at) => new(false, false, at);
 
-    /// <summary>The raw events read before a frame, raylib's state in it, and what the game should get.</summary>
-    private sealed record Frame(RawButton[] Raw, bool Held, Vector2 Pointer, Game Expected);
+    /// <summary>
+    /// The raw events read before a frame, raylib's state in it, and what the game should get; with
+    /// <paramref name="OwnWindow"/>, the game's window is named before the frame is read.
+    /// </summary>
+    private sealed record Frame(RawButton[] Raw, bool Held, Vector2 Pointer, Game Expected, nuint OwnWindow = 0);
 
     /// <summary>The pointer as the game gets it.</summary>
     private readonly record struct Game(bool Held, bool Tapped, Vector2 Position);
