@@ -210,6 +210,37 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The transition ends by destroying itself with its particles (a few hundred objects) at the end of a
+    /// frame in the kitchen: that frame stays within the kilobyte that the frame harness allows a frame.
+    /// It is the game's first destruction of so many objects.
+    /// </summary>
+    [Fact]
+    public void The_frame_in_which_the_transition_destroys_itself_stays_within_a_kilobyte()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(60);
+        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        pointer.Frames(30);
+        var transition = game.Runtime.FindFirstActive<Transition>()!.GameObject;
+        int particles = transition.GetComponentsInChildren<TransitionParticle>(includeInactive: true).Count;
+
+        long allocated = 0;
+        for (int frame = 0; frame < 1200 && !transition.IsDestroyed; frame++)
+        {
+            allocated = Count(() => pointer.Frames(1), 1);
+        }
+
+        Assert.True(transition.IsDestroyed && particles >= 100, $"{particles} particles");
+        Assert.True(allocated <= 1024, $"the frame of the destruction: {allocated} B for {particles} particles.");
+    }
+
+    /// <summary>
     /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
     /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
     /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
