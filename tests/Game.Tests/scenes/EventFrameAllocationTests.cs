@@ -241,6 +241,26 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The summary's hint is worked out, by trying every tool and pantry food on the dish, while the scene
+    /// is built, not in its first frame (50 KB for this dish): that frame does only the set-up of the
+    /// summary's sequences, fades and sounds (4 KB).
+    /// </summary>
+    [Fact]
+    public void The_first_frame_of_the_summary_works_no_hint_out()
+    {
+        using var log = new FormattedLines();
+        using var game = new SceneDriver();
+        var pointer = new QuietPointer(game.Runtime, game.Backend);
+        game.CarryPlate(game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + "Broccoli")!, game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + "Cheese")!);
+        game.Open("4 Summary");
+
+        long allocated = Count(() => pointer.Frames(1), 1);
+
+        Assert.NotNull(game.Find<SummaryHintCard>().Hint);
+        Assert.True(allocated <= 8192, $"the first frame: {allocated} B.");
+    }
+
+    /// <summary>
     /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
     /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
     /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
