@@ -14,8 +14,10 @@ namespace Hearth;
 /// </summary>
 public sealed class PhysicsWorld : RuntimeSystem
 {
-    private readonly List<Collider> colliders = [];
-    private readonly List<PhysicsBody> bodies = [];
+    // Sized for a busy scene from the start (a transition's few hundred particles), so that bodies and colliders switched on in play do not grow them.
+    private readonly List<Collider> colliders = new(BusyScene);
+    private readonly List<PhysicsBody> bodies = new(BusyScene);
+    private const int BusyScene = 512;
     private readonly ContactTracker contacts = new();
     private int nextColliderId = 1;
 

@@ -210,6 +210,34 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The game's first fill, too, is made of frames within the kilobyte that the frame harness allows a
+    /// frame: the particles switched on as they spout join the drawables and the physics bodies, which
+    /// hold a busy scene's worth from the start instead of growing (by up to 5.6 KB in a frame).
+    /// </summary>
+    [Fact]
+    public void The_first_fill_of_the_transition_grows_no_list()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(60);
+        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        pointer.Frames(2);
+
+        long largest = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            largest = Math.Max(largest, Count(() => pointer.Frames(1), 1));
+        }
+
+        Assert.True(largest <= 1024, $"the fill's largest frame: {largest} B.");
+    }
+
+    /// <summary>
     /// The transition ends by destroying itself with its particles (a few hundred objects) at the end of a
     /// frame in the kitchen: that frame stays within the kilobyte that the frame harness allows a frame.
     /// It is the game's first destruction of so many objects.
