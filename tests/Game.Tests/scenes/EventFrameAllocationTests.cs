@@ -238,6 +238,39 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The game's first contacts between colliders begin in the kitchen's first frames after the transition
+    /// from the home: the physics' contact buffers hold a busy scene's worth from the start, so that none
+    /// of those frames grows them (7 KB in one frame).
+    /// </summary>
+    [Fact]
+    public void The_first_contacts_in_the_kitchen_grow_no_buffer()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(60);
+        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        for (int frame = 0; frame < 900 && game.Runtime.Scenes.ActiveScene?.Name != "2 Cooking"; frame++)
+        {
+            pointer.Frames(1);
+        }
+        pointer.Frames(1);
+
+        long largest = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            largest = Math.Max(largest, Count(() => pointer.Frames(1), 1));
+        }
+
+        Assert.Equal("2 Cooking", game.Runtime.Scenes.ActiveScene?.Name);
+        Assert.True(largest <= 1024, $"the kitchen's largest frame: {largest} B.");
+    }
+
+    /// <summary>
     /// The transition ends by destroying itself with its particles (a few hundred objects) at the end of a
     /// frame in the kitchen: that frame stays within the kilobyte that the frame harness allows a frame.
     /// It is the game's first destruction of so many objects.
