@@ -20,7 +20,9 @@ public sealed class EventFrameAllocationTests
     /// their work as a timed sequence, which is made for each use. The oven and the blender change the
     /// food's picture in their first round, so the new picture is first seen at its sizes in the rounds
     /// after, which are warm-up too. The pot's flame flickers through its frames while it swells as it
-    /// lights, so each frame is first seen at some of its sizes only in the rounds after the first.
+    /// lights, so each frame is first seen at some of its sizes only in the rounds after the first. Going to
+    /// the kitchen and back still dispatches the buttons' clicks, runs each view's switch and sets the pantry
+    /// titles' texts again (3.5 KB a round); the titles' language listeners are not made again (2.5 KB more).
     /// </summary>
     public static TheoryData<string, string, int, int, int> KitchenEvents => new()
     {
@@ -28,6 +30,7 @@ public sealed class EventFrameAllocationTests
         { "hover again after 3 s away", "Carrot", 1, 2, 0 },
         { "drag to a slot and back", "Carrot", 1, 4, 0 },
         { "over the bin and back", "Sausage", 1, 3, 0 },
+        { "to the kitchen and back", "Carrot", 1, 2, 3600 },
         { "Knife", "Carrot", 1, 2, 40 },
         { "Salt", "Carrot", 1, 2, 40 },
         { "Pot", "Carrot", 3, 2, 640 },
@@ -400,6 +403,18 @@ public sealed class EventFrameAllocationTests
                     Assert.True(label.Alpha == 1f, "the name is shown");
                     pointer.Rest(180);
                     Assert.True(label.Alpha == 0f, "the name is hidden");
+                };
+            case "to the kitchen and back":
+                var toKitchen = scene.Button("Kitchen Button").ScreenBounds.Center;
+                var toPantry = scene.Cooking.pantryButton!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+                return () =>
+                {
+                    scene.Backend.Script.Tap(toKitchen);
+                    pointer.Frames(90);
+                    Assert.True(Cooking.Shows(Cooking.State.Kitchen), "the kitchen is shown");
+                    scene.Backend.Script.Tap(toPantry);
+                    pointer.Frames(90);
+                    Assert.True(Cooking.Shows(Cooking.State.Pantry), "the pantry is shown");
                 };
             case "drag to a slot and back":
                 var bar = scene.WorldOf("Inventory Bar");
