@@ -223,12 +223,7 @@ public sealed class EventFrameAllocationTests
         using var log = new FormattedLines();
         using var picks = SharedRandom.Override(new Random(17));
         using var game = new ShippedGame();
-        var backend = (HeadlessBackend)game.Runtime.Backend;
-        var pointer = new QuietPointer(game.Runtime, backend);
-        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
-        PlayerApp.SceneLoadHook();
-        pointer.Rest(60);
-        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        var pointer = PressPlay(game);
         pointer.Frames(2);
 
         long largest = 0;
@@ -251,12 +246,7 @@ public sealed class EventFrameAllocationTests
         using var log = new FormattedLines();
         using var picks = SharedRandom.Override(new Random(17));
         using var game = new ShippedGame();
-        var backend = (HeadlessBackend)game.Runtime.Backend;
-        var pointer = new QuietPointer(game.Runtime, backend);
-        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
-        PlayerApp.SceneLoadHook();
-        pointer.Rest(60);
-        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        var pointer = PressPlay(game);
         for (int frame = 0; frame < 900 && game.Runtime.Scenes.ActiveScene?.Name != "2 Cooking"; frame++)
         {
             pointer.Frames(1);
@@ -284,12 +274,7 @@ public sealed class EventFrameAllocationTests
         using var log = new FormattedLines();
         using var picks = SharedRandom.Override(new Random(17));
         using var game = new ShippedGame();
-        var backend = (HeadlessBackend)game.Runtime.Backend;
-        var pointer = new QuietPointer(game.Runtime, backend);
-        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
-        PlayerApp.SceneLoadHook();
-        pointer.Rest(60);
-        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        var pointer = PressPlay(game);
         pointer.Frames(30);
         var transition = game.Runtime.FindFirstActive<Transition>()!.GameObject;
         int particles = transition.GetComponentsInChildren<TransitionParticle>(includeInactive: true).Count;
@@ -306,7 +291,7 @@ public sealed class EventFrameAllocationTests
 
     /// <summary>
     /// The summary's hint is worked out, by trying every tool and pantry food on the dish, while the scene
-    /// is built, not in its first frame (50 KB for this dish): that frame does only the set-up of the
+    /// is built, not in its first frame (44–51 KB for this dish): that frame does only the set-up of the
     /// summary's sequences, fades and sounds (4 KB).
     /// </summary>
     [Fact]
@@ -365,6 +350,18 @@ public sealed class EventFrameAllocationTests
         Assert.Equal(2f, plate.Transform.LocalScale.X);
         Assert.Equal(0, pictures.Sum(p => p.RasterCount) - rastersBefore);
         Assert.True(allocated == 0, $"the dish's frames: {allocated} B.");
+    }
+
+    /// <summary>Opens "1 Home" as the game's first scene and presses its play button, which starts the transition; the pointer for the frames after.</summary>
+    private static QuietPointer PressPlay(ShippedGame game)
+    {
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(60);
+        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        return pointer;
     }
 
     /// <summary>The bytes the rounds allocate on this thread.</summary>
