@@ -14,6 +14,9 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> pendingFirstFrame = [];
     private readonly List<EngineObject> pendingDestroy = [];
     private readonly List<Component> deferredCreation = [];
+
+    /// <summary>Lists for the objects of a destroyed subtree; the first holds a busy scene's worth from the start, so that destroying a big subtree does not grow it.</summary>
+    private readonly Stack<List<GameObject>> spareSubtrees = new([new List<GameObject>(1024)]);
     private int buildDepth;
     private bool runningHasGaps;
 
@@ -115,12 +118,15 @@ internal sealed class Lifecycle
     {
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
+            int count = pendingDestroy.Count;
+            var batch = ArrayPool<EngineObject>.Shared.Rent(count);
+            pendingDestroy.CopyTo(batch);
             pendingDestroy.Clear();
-            foreach (var target in batch)
+            for (int i = 0; i < count; i++)
             {
-                DestroyNow(target);
+                DestroyNow(batch[i]);
             }
+            ArrayPool<EngineObject>.Shared.Return(batch, clearArray: true);
         }
         if (runningHasGaps)
         {
@@ -156,28 +162,34 @@ internal sealed class Lifecycle
 
     private void DestroyObject(GameObject go)
     {
-        var subtree = new List<GameObject>();
+        // An object's destruction callbacks may destroy others at once: each destruction takes a list of its own from the spares.
+        var subtree = spareSubtrees.Count > 0 ? spareSubtrees.Pop() : new List<GameObject>(64);
         Collect(go, subtree);
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components.ToArray())
+            var components = Snapshot(o.Components, out int count);
+            for (int i = 0; i < count; i++)
             {
-                if (c.IsActiveAndEnabled)
+                if (components[i].IsActiveAndEnabled)
                 {
-                    Deactivate(c, objectDeactivated: true);
+                    Deactivate(components[i], objectDeactivated: true);
                 }
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components.ToArray())
+            var components = Snapshot(o.Components, out int count);
+            for (int i = 0; i < count; i++)
             {
+                var c = components[i];
                 if (c.Created && !c.IsDestroyed)
                 {
-                    Guard.Run(c, "destruction", c.OnDestroyed);
+                    Guard.Run(c, "destruction", static c => c.OnDestroyed());
                 }
                 c.IsDestroyed = true;
             }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
             o.IsDestroyed = true;
         }
         go.Transform.DetachFromParent();
@@ -185,6 +197,8 @@ internal sealed class Lifecycle
         {
             o.Runtime.Registry.Remove(o);
         }
+        subtree.Clear();
+        spareSubtrees.Push(subtree);
     }
 
     private static void Collect(GameObject go, List<GameObject> into)

@@ -6,15 +6,19 @@ namespace Hearth;
 /// Keeps the set of overlapping collider pairs between physics steps and turns changes of that set into
 /// enter and exit notifications. A pair is found by a sweep over the colliders sorted by the left edge
 /// of their bounds; the order is kept between steps, so re-sorting costs little when things move
-/// smoothly. Nothing is allocated per step once the buffers have grown.
+/// smoothly. Nothing is allocated per step while a scene's contacts fit the buffers, which hold a busy
+/// scene's worth from the start.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, Contact> contacts = [];
-    private readonly List<long> ended = [];
-    private readonly List<TriggerEvent> events = [];
-    private readonly List<Behaviour> receivers = [];
-    private readonly List<(GameObject Target, Collider Other, bool Entered)> receiverChanges = [];
+    /// <summary>The contacts of a busy scene (a kitchen's foods on their shelves and stations), which the buffers hold from the start.</summary>
+    private const int BusyScene = 256;
+
+    private readonly Dictionary<long, Contact> contacts = new(BusyScene);
+    private readonly List<long> ended = new(BusyScene);
+    private readonly List<TriggerEvent> events = new(BusyScene);
+    private readonly List<Behaviour> receivers = new(BusyScene);
+    private readonly List<(GameObject Target, Collider Other, bool Entered)> receiverChanges = new(BusyScene);
     private int stamp;
 
     public int ContactCount => contacts.Count;

@@ -14,8 +14,11 @@ namespace Hearth;
 /// </summary>
 public sealed class PhysicsWorld : RuntimeSystem
 {
-    private readonly List<Collider> colliders = [];
-    private readonly List<PhysicsBody> bodies = [];
+    /// <summary>The bodies and colliders of a busy scene (a transition's few hundred particles), which the lists hold from the start so that those switched on in play do not grow them.</summary>
+    private const int BusyScene = 512;
+
+    private readonly List<Collider> colliders = new(BusyScene);
+    private readonly List<PhysicsBody> bodies = new(BusyScene);
     private readonly ContactTracker contacts = new();
     private int nextColliderId = 1;
 

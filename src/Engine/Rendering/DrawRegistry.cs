@@ -3,7 +3,8 @@ namespace Hearth;
 /// <summary>The drawables of a runtime and the per-frame sort that turns them into a draw list; the sort holds a busy screen's worth from the start.</summary>
 public sealed class DrawRegistry
 {
-    private readonly Dictionary<IDrawable, long> sequence = new(ReferenceEqualityComparer.Instance);
+    // Sized for a busy screen from the start, so that a screen growing busier in play does not grow it.
+    private readonly Dictionary<IDrawable, long> sequence = new(DrawList.BusyScreen, ReferenceEqualityComparer.Instance);
     private readonly List<(int Layer, int Order, long Seq, IDrawable Drawable)> sorted = new(DrawList.BusyScreen);
     private long nextSequence;
 

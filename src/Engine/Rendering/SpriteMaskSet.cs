@@ -13,7 +13,16 @@ internal sealed class SpriteMaskSet : RuntimeSystem
 
     public void Add(SpriteMask mask) => masks.Add(new Entry(mask));
 
-    public void Remove(SpriteMask mask) => masks.RemoveAll(e => e.Mask == mask);
+    public void Remove(SpriteMask mask)
+    {
+        for (int i = masks.Count - 1; i >= 0; i--)
+        {
+            if (masks[i].Mask == mask)
+            {
+                masks.RemoveAt(i);
+            }
+        }
+    }
 
     protected override void OnAttached() => Runtime.Drawing.MaskResolver = Resolve;
 

@@ -1,9 +1,13 @@
 using Hearth;
 
-/// <summary>Keeps the dish of the summary in the recipe book on the summary's first frame; a plate made up because none came from the kitchen is not kept.</summary>
+/// <summary>
+/// Keeps the dish of the summary in the recipe book as the scene is built (the summary comes before it in
+/// the scene, so it has found its plate by then), not in its first frame; a plate made up because none
+/// came from the kitchen is not kept.
+/// </summary>
 public sealed class DishRecorder : Behaviour
 {
-    protected override void OnFirstFrame()
+    protected override void OnCreate()
     {
         if (Runtime.FindFirstActive<Summary>() is { SimulatedValues: false, PlateInstance: { IsEmpty: false } plate })
         {

@@ -6,8 +6,9 @@ using Hearth.UI;
 /// The fourth card of the summary: what to try next time, in pictures only, spoken by a character once
 /// the review has been said. Tool: the food as plated, an arrow, the tool. Leave out: the food, an arrow,
 /// the bin. Add: the plate, a plus, the food as the pantry shows it. No change helps: the heart alone. The
-/// hint is worked out on the first frame from the summary's plate (<see cref="PlateHint"/>); the card is
-/// switched on <see cref="showAfter"/> seconds later (its pop is the card's own <see cref="PopInOnEnable"/>).
+/// hint is worked out from the summary's plate when the scene is built (<see cref="PlateHint"/>); the card
+/// is switched on <see cref="showAfter"/> seconds after the first frame (its pop is the card's own
+/// <see cref="PopInOnEnable"/>).
 /// </summary>
 public sealed class SummaryHintCard : Behaviour
 {
@@ -26,16 +27,27 @@ public sealed class SummaryHintCard : Behaviour
 
     public DishHint? Hint { get; private set; }
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// Works the hint out as the scene is built, so that its first frame has nothing to try: the summary
+    /// comes before this card in the scene, so it has found its plate by then.
+    /// </summary>
+    protected override void OnCreate()
     {
-        card.OrNull()?.SetActive(false);
-        if (Runtime.FindFirstActive<Summary>() is not { PlateInstance: { } plate } summary)
+        if (Runtime.FindFirstActive<Summary>() is not { PlateInstance: { } plate })
         {
             return;
         }
         Hint = PlateHint.For(plate, Runtime);
         Log.Info($"Hint for the dish: {Hint.Kind} {Hint.Food?.ID} {Hint.Tool?.name} (review level {Hint.LevelBefore} -> {Hint.LevelAfter}, taste level {Hint.TasteBefore} -> {Hint.TasteAfter})");
-        StartSequence(ShowCoroutine(Hint, summary.SoundDatabase));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        card.OrNull()?.SetActive(false);
+        if (Hint is { } hint && Runtime.FindFirstActive<Summary>() is { } summary)
+        {
+            StartSequence(ShowCoroutine(hint, summary.SoundDatabase));
+        }
     }
 
     private IEnumerator ShowCoroutine(DishHint hint, SoundDatabaseSO? sounds)

@@ -20,7 +20,9 @@ public sealed class EventFrameAllocationTests
     /// their work as a timed sequence, which is made for each use. The oven and the blender change the
     /// food's picture in their first round, so the new picture is first seen at its sizes in the rounds
     /// after, which are warm-up too. The pot's flame flickers through its frames while it swells as it
-    /// lights, so each frame is first seen at some of its sizes only in the rounds after the first.
+    /// lights, so each frame is first seen at some of its sizes only in the rounds after the first. Going to
+    /// the kitchen and back still dispatches the buttons' clicks, runs each view's switch and sets the pantry
+    /// titles' texts again (3.5 KB a round); the titles' language listeners are not made again (2.5 KB more).
     /// </summary>
     public static TheoryData<string, string, int, int, int> KitchenEvents => new()
     {
@@ -28,6 +30,7 @@ public sealed class EventFrameAllocationTests
         { "hover again after 3 s away", "Carrot", 1, 2, 0 },
         { "drag to a slot and back", "Carrot", 1, 4, 0 },
         { "over the bin and back", "Sausage", 1, 3, 0 },
+        { "to the kitchen and back", "Carrot", 1, 2, 3600 },
         { "Knife", "Carrot", 1, 2, 40 },
         { "Salt", "Carrot", 1, 2, 40 },
         { "Pot", "Carrot", 3, 2, 640 },
@@ -210,6 +213,103 @@ public sealed class EventFrameAllocationTests
     }
 
     /// <summary>
+    /// The game's first fill, too, is made of frames within the kilobyte that the frame harness allows a
+    /// frame: the particles switched on as they spout join the drawables and the physics bodies, which
+    /// hold a busy scene's worth from the start instead of growing (by up to 5.6 KB in a frame).
+    /// </summary>
+    [Fact]
+    public void The_first_fill_of_the_transition_grows_no_list()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var pointer = PressPlay(game);
+        pointer.Frames(2);
+
+        long largest = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            largest = Math.Max(largest, Count(() => pointer.Frames(1), 1));
+        }
+
+        Assert.True(largest <= 1024, $"the fill's largest frame: {largest} B.");
+    }
+
+    /// <summary>
+    /// The game's first contacts between colliders begin in the kitchen's first frames after the transition
+    /// from the home: the physics' contact buffers hold a busy scene's worth from the start, so that none
+    /// of those frames grows them (7 KB in one frame).
+    /// </summary>
+    [Fact]
+    public void The_first_contacts_in_the_kitchen_grow_no_buffer()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var pointer = PressPlay(game);
+        for (int frame = 0; frame < 900 && game.Runtime.Scenes.ActiveScene?.Name != "2 Cooking"; frame++)
+        {
+            pointer.Frames(1);
+        }
+        pointer.Frames(1);
+
+        long largest = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            largest = Math.Max(largest, Count(() => pointer.Frames(1), 1));
+        }
+
+        Assert.Equal("2 Cooking", game.Runtime.Scenes.ActiveScene?.Name);
+        Assert.True(largest <= 1024, $"the kitchen's largest frame: {largest} B.");
+    }
+
+    /// <summary>
+    /// The transition ends by destroying itself with its particles (a few hundred objects) at the end of a
+    /// frame in the kitchen: that frame stays within the kilobyte that the frame harness allows a frame.
+    /// It is the game's first destruction of so many objects.
+    /// </summary>
+    [Fact]
+    public void The_frame_in_which_the_transition_destroys_itself_stays_within_a_kilobyte()
+    {
+        using var log = new FormattedLines();
+        using var picks = SharedRandom.Override(new Random(17));
+        using var game = new ShippedGame();
+        var pointer = PressPlay(game);
+        pointer.Frames(30);
+        var transition = game.Runtime.FindFirstActive<Transition>()!.GameObject;
+        int particles = transition.GetComponentsInChildren<TransitionParticle>(includeInactive: true).Count;
+
+        long allocated = 0;
+        for (int frame = 0; frame < 1200 && !transition.IsDestroyed; frame++)
+        {
+            allocated = Count(() => pointer.Frames(1), 1);
+        }
+
+        Assert.True(transition.IsDestroyed && particles >= 100, $"{particles} particles");
+        Assert.True(allocated <= 1024, $"the frame of the destruction: {allocated} B for {particles} particles.");
+    }
+
+    /// <summary>
+    /// The summary's hint is worked out, by trying every tool and pantry food on the dish, while the scene
+    /// is built, not in its first frame (44–51 KB for this dish): that frame does only the set-up of the
+    /// summary's sequences, fades and sounds (4 KB).
+    /// </summary>
+    [Fact]
+    public void The_first_frame_of_the_summary_works_no_hint_out()
+    {
+        using var log = new FormattedLines();
+        using var game = new SceneDriver();
+        var pointer = new QuietPointer(game.Runtime, game.Backend);
+        game.CarryPlate(game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + "Broccoli")!, game.Runtime.Resources.Load<FoodSO>(FoodSO.NamePrefix + "Cheese")!);
+        game.Open("4 Summary");
+
+        long allocated = Count(() => pointer.Frames(1), 1);
+
+        Assert.NotNull(game.Find<SummaryHintCard>().Hint);
+        Assert.True(allocated <= 8192, $"the first frame: {allocated} B.");
+    }
+
+    /// <summary>
     /// A dish made in the kitchen goes to "3 Evaluation", where the plate grows to its eating size, shows
     /// its eating picture and slides in with the foods on it: their rasters at those sizes are made while
     /// the scene loads, so none of its first 100 frames rasterizes the dish, and those after the first
@@ -252,6 +352,18 @@ public sealed class EventFrameAllocationTests
         Assert.True(allocated == 0, $"the dish's frames: {allocated} B.");
     }
 
+    /// <summary>Opens "1 Home" as the game's first scene and presses its play button, which starts the transition; the pointer for the frames after.</summary>
+    private static QuietPointer PressPlay(ShippedGame game)
+    {
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        var pointer = new QuietPointer(game.Runtime, backend);
+        Assert.True(game.Runtime.Scenes.LoadNow("1 Home"));
+        PlayerApp.SceneLoadHook();
+        pointer.Rest(60);
+        backend.Script.Tap(game.Runtime.FindFirstActive<Home>()!.buttonPlay!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center);
+        return pointer;
+    }
+
     /// <summary>The bytes the rounds allocate on this thread.</summary>
     private static long Count(Action round, int rounds)
     {
@@ -288,6 +400,18 @@ public sealed class EventFrameAllocationTests
                     Assert.True(label.Alpha == 1f, "the name is shown");
                     pointer.Rest(180);
                     Assert.True(label.Alpha == 0f, "the name is hidden");
+                };
+            case "to the kitchen and back":
+                var toKitchen = scene.Button("Kitchen Button").ScreenBounds.Center;
+                var toPantry = scene.Cooking.pantryButton!.GetComponent<Hearth.UI.UiRect>()!.ScreenBounds.Center;
+                return () =>
+                {
+                    scene.Backend.Script.Tap(toKitchen);
+                    pointer.Frames(90);
+                    Assert.True(Cooking.Shows(Cooking.State.Kitchen), "the kitchen is shown");
+                    scene.Backend.Script.Tap(toPantry);
+                    pointer.Frames(90);
+                    Assert.True(Cooking.Shows(Cooking.State.Pantry), "the pantry is shown");
                 };
             case "drag to a slot and back":
                 var bar = scene.WorldOf("Inventory Bar");

@@ -14,6 +14,9 @@ public sealed class LocalizedText : Behaviour
     public UiLabel? text;
     public List<LocalizedString> stringVariants = [];
 
+    /// <summary>The listener registered while enabled, made once so that switching the text on and off makes no delegate.</summary>
+    private Action? localeChanged;
+
     public void SetTextAccordingToCurrentLocale() => SetText(Localization.Locale);
 
     public void SetText(Localization.LanguageCode locale)
@@ -47,9 +50,16 @@ public sealed class LocalizedText : Behaviour
     // Enabled again, it may have missed a change of language while it was off.
     protected override void OnEnabled()
     {
-        Localization.RegisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+        localeChanged ??= SetTextAccordingToCurrentLocale;
+        Localization.RegisterLocaleChangeListener(localeChanged);
         SetTextAccordingToCurrentLocale();
     }
 
-    protected override void OnDisabled() => Localization.UnregisterLocaleChangeListener(SetTextAccordingToCurrentLocale);
+    protected override void OnDisabled()
+    {
+        if (localeChanged is not null)
+        {
+            Localization.UnregisterLocaleChangeListener(localeChanged);
+        }
+    }
 }
