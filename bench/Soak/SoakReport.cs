@@ -20,9 +20,12 @@ internal static class SoakReport
         Text(s.Dish), Text(s.Objects), Text(s.Drawables), Text(s.Textures), Text(s.TextureMegapixels, "F2"), Text(s.Voices), Text(s.BookDishes),
         Text(s.HeapMegabytes, "F1"), Text(s.WorkingSetMegabytes, "F0"), s.Elapsed.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture)));
 
-    /// <summary>The sample to judge the last one from: the first at or after dish <paramref name="every"/> with a full book, else the first at or after it; default when none.</summary>
+    /// <summary>
+    /// The sample to judge the last one from: the first before it, at or after dish <paramref name="every"/>,
+    /// with a full book; else the first at or after dish <paramref name="every"/>; default when none.
+    /// </summary>
     public static SoakSample Baseline(IReadOnlyList<SoakSample> samples, int every) =>
-        samples.FirstOrDefault(s => s.Dish >= every && s.BookDishes >= RecipeBook.Capacity) is { Dish: > 0 } full
+        samples.FirstOrDefault(s => s.Dish >= every && s.Dish < samples[^1].Dish && s.BookDishes >= RecipeBook.Capacity) is { Dish: > 0 } full
             ? full
             : samples.FirstOrDefault(s => s.Dish >= every);
 
