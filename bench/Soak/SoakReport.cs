@@ -6,7 +6,7 @@ namespace Kuchtik.Soak;
 /// Prints the samples as a table, then whether each figure stayed within the allowed drift from the
 /// baseline dish to the last. The recipe book keeps every dish up to <see cref="RecipeBook.Capacity"/>, and
 /// with it its settings entry and the buffers that write it, so the heap grows until the book is full: the
-/// baseline is the first checked dish with a full book, and a run too short for one is judged from its
+/// baseline is the first checked dish before the last with a full book, whose length is judged too, and a run too short for one is judged from its
 /// first checked dish with the book's growth named beside the verdict.
 /// </summary>
 internal static class SoakReport
@@ -33,11 +33,15 @@ internal static class SoakReport
     public static bool PrintDrift(SoakSample from, SoakSample to)
     {
         Console.WriteLine($"From dish {from.Dish} to dish {to.Dish} (allowed {AllowedDrift:P0}):");
+        bool flat = true;
         if (from.BookDishes < RecipeBook.Capacity)
         {
             Console.WriteLine($"  recipe book     {from.BookDishes,12} -> {to.BookDishes,12}  dishes of {RecipeBook.Capacity}: still filling, its growth is in the heap figure");
         }
-        bool flat = true;
+        else
+        {
+            flat &= Drift("recipe book", from.BookDishes, to.BookDishes);
+        }
         flat &= Drift("objects", from.Objects, to.Objects);
         flat &= Drift("drawables", from.Drawables, to.Drawables);
         flat &= Drift("textures held", from.Textures, to.Textures);
