@@ -2,7 +2,8 @@ using System.Globalization;
 using Kuchtik.Soak;
 
 // Plays dishes headless through the whole road, home to verdict and home again, and samples what the
-// game holds every --every dishes (and after the first). Exits 1 when a dish got stuck or a figure drifted.
+// game holds every --every dishes (and after the first). Exits 1 when a dish got stuck or a figure drifted
+// from the first checked dish with a full recipe book (see SoakReport).
 //   dotnet run -c Release --project bench/Soak -- [--dishes 1000] [--every 100]
 // With --switches N it plays N rounds of a dish and a kitchen restart instead and reports the scene switches.
 //   dotnet run -c Release --project bench/Soak -- --switches 20
@@ -38,7 +39,7 @@ for (int dish = 1; dish <= dishes; dish++)
     }
 }
 
-var baseline = samples.FirstOrDefault(s => s.Dish >= every);
+var baseline = SoakReport.Baseline(samples, every);
 return baseline == default || baseline.Dish == samples[^1].Dish || SoakReport.PrintDrift(baseline, samples[^1]) ? 0 : 1;
 
 static int Option(string[] args, string name, int fallback)

@@ -61,18 +61,29 @@ internal sealed class SoakGame : IDisposable
     /// <summary>Runs <paramref name="count"/> frames with the pointer at rest.</summary>
     public void Frames(int count) => pointer.Frames(count);
 
-    /// <summary>Lets the home screen settle for <see cref="SettleFrames"/> frames, then collects fully and takes the figures.</summary>
+    /// <summary>
+    /// Lets the home screen settle for <see cref="SettleFrames"/> frames, then collects fully and takes the
+    /// figures; the census forgets its dead textures before the heap is weighed, so that it weighs the game only.
+    /// </summary>
     public SoakSample Sample(int dish)
     {
         Frames(SettleFrames);
         pointer.ForgetHeard(); // the driver's own record, not the game's
+        CollectFully();
+        int textures = census.Held();
+        double megapixels = census.HeldMegapixels();
+        CollectFully();
+        long heap = GC.GetTotalMemory(forceFullCollection: false);
+        using var process = Process.GetCurrentProcess();
+        return new SoakSample(dish, runtime.Objects.Count, runtime.Drawing.Count, textures, megapixels,
+            backend.Audio.Voices.Count, runtime.GetSystem<RecipeBookKeeper>().Book.Dishes.Count, heap, process.WorkingSet64, clock.Elapsed);
+    }
+
+    private static void CollectFully()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        long heap = GC.GetTotalMemory(forceFullCollection: false);
-        using var process = Process.GetCurrentProcess();
-        return new SoakSample(dish, runtime.Objects.Count, runtime.Drawing.Count, census.Held(), census.HeldMegapixels(),
-            backend.Audio.Voices.Count, heap, process.WorkingSet64, clock.Elapsed);
     }
 
     public void Dispose()

@@ -1,8 +1,8 @@
 namespace Kuchtik.Soak;
 
-/// <summary>What the game holds after a dish, taken at the home screen after a full collection.</summary>
+/// <summary>What the game holds after a dish, taken at the home screen after a full collection; <see cref="BookDishes"/> is the recipe book's length.</summary>
 internal readonly record struct SoakSample(
-    int Dish, int Objects, int Drawables, int Textures, double TextureMegapixels, int Voices, long HeapBytes, long WorkingSetBytes, TimeSpan Elapsed)
+    int Dish, int Objects, int Drawables, int Textures, double TextureMegapixels, int Voices, int BookDishes, long HeapBytes, long WorkingSetBytes, TimeSpan Elapsed)
 {
     public double HeapMegabytes => HeapBytes / (1024.0 * 1024.0);
 

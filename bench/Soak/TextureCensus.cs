@@ -32,6 +32,7 @@ internal sealed class TextureCensus : RuntimeSystem
     public int Held()
     {
         seen.RemoveAll(w => !w.TryGetTarget(out var t) || t.IsDisposed);
+        seen.TrimExcess();
         return seen.Count;
     }
 

@@ -13,6 +13,7 @@ internal sealed class ScenePointer(GameRuntime runtime, HeadlessBackend backend)
 {
     private readonly List<string> heard = [];
     private readonly HashSet<int> known = [];
+    private readonly Predicate<int> stopped = id => !backend.Audio.Voices.ContainsKey(id);
 
     /// <summary>Names of the clips that sounded since the last <see cref="ForgetHeard"/>, in the order they started.</summary>
     public IReadOnlyList<string> Heard => heard;
@@ -45,6 +46,7 @@ internal sealed class ScenePointer(GameRuntime runtime, HeadlessBackend backend)
                     heard.Add(voice.Clip.Name);
                 }
             }
+            known.RemoveWhere(stopped); // a stopped voice's id is not given again; forgetting it keeps a long run's set small
         }
     }
 
