@@ -81,6 +81,9 @@ public sealed class EventFrameAllocationTests
         }
         pointer.PressAndCarry(food.Transform.Position, to);
         pointer.Release(1);
+        // The game's clock stands still between frames here: a pause gives workers that other test
+        // processes keep from the cores the time they have in play, without moving the food.
+        Thread.Sleep(250);
 
         long allocated = Count(() =>
         {
