@@ -92,7 +92,8 @@ internal sealed class RaylibInput : IDisposable
         // over it: the top-level window under the pointer then is the game's own; asked now and then.
         bool moved = pointer != lastPointer;
         lastPointer = pointer;
-        if (++framesSinceOwnWindowRead >= OwnWindowReadEvery && moved && !held && RL.IsCursorOnScreen()
+        framesSinceOwnWindowRead = Math.Min(framesSinceOwnWindowRead + 1, OwnWindowReadEvery);
+        if (framesSinceOwnWindowRead == OwnWindowReadEvery && moved && !held && RL.IsCursorOnScreen()
             && rawClicks.WindowUnderPointer() is var own and not 0)
         {
             quickClicks.PointerOverOwnWindow(own);
