@@ -1,9 +1,8 @@
 using Hearth;
 
 /// <summary>
-/// Keeps the dish of the summary in the recipe book as the scene is built (the summary comes before it in
-/// the scene, so it has found its plate by then), not in its first frame; a plate made up because none
-/// came from the kitchen is not kept.
+/// Keeps the dish of the summary in the recipe book as the scene is built, not in its first frame; a plate
+/// made up because none came from the kitchen is not kept.
 /// </summary>
 public sealed class DishRecorder : Behaviour
 {

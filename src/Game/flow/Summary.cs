@@ -38,13 +38,29 @@ public sealed class Summary : Context
     public int simulatedTasteLevel;
 
     private bool simulatedValues;
+    private bool plateSought;
     private Plate? plateInstance;
     private bool tasteOnOneLine;
     private bool thirdRowRaised;
 
-    public Plate? PlateInstance => plateInstance.OrNull();
+    /// <summary>The plate from the kitchen, or one made up when none came; found at the first ask, so that objects built before this one may ask too.</summary>
+    public Plate? PlateInstance
+    {
+        get
+        {
+            FindPlate();
+            return plateInstance.OrNull();
+        }
+    }
 
-    public bool SimulatedValues => simulatedValues;
+    public bool SimulatedValues
+    {
+        get
+        {
+            FindPlate();
+            return simulatedValues;
+        }
+    }
 
     public override int FirstFrameOrder => -10;
 
@@ -73,13 +89,23 @@ public sealed class Summary : Context
 
     protected override void OnCreate()
     {
+        FindPlate();
+        replayButton.OrNull()?.Clicked.Add(ReplayButtonOnClickHandler);
+    }
+
+    private void FindPlate()
+    {
+        if (plateSought)
+        {
+            return;
+        }
+        plateSought = true;
         if (!ObjectUtils.FindOfType(out plateInstance))
         {
             Log.Warning("Plate not found, using simulated values");
             plateInstance = gameConfig is null ? null : TemplateUtils.InstantiateTemplate<Plate>(gameConfig.platePrefab);
             simulatedValues = true;
         }
-        replayButton.OrNull()?.Clicked.Add(ReplayButtonOnClickHandler);
     }
 
     protected override void OnEnabled() => Localization.RegisterLocaleChangeListener(LocaleChangedHandler);

@@ -28,8 +28,7 @@ public sealed class SummaryHintCard : Behaviour
     public DishHint? Hint { get; private set; }
 
     /// <summary>
-    /// Works the hint out as the scene is built, so that its first frame has nothing to try: the summary
-    /// comes before this card in the scene, so it has found its plate by then.
+    /// Works the hint out as the scene is built, so that its first frame has nothing to try.
     /// </summary>
     protected override void OnCreate()
     {
