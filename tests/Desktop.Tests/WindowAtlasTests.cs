@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Hearth;
 using Hearth.Raylib;
 
@@ -11,7 +10,7 @@ namespace Kuchtik.Desktop.Tests;
 /// that each draws again exactly as before and whatever reads a raster's pixels gets them unchanged.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class WindowAtlasTests(XvfbDisplay display)
+public sealed class WindowAtlasTests(XvfbDisplay display)
 {
     private const int Width = 1000;
     private const int Height = 420;
@@ -20,8 +19,7 @@ public sealed partial class WindowAtlasTests(XvfbDisplay display)
     [Fact]
     public void Rasters_moved_or_dropped_by_a_re_pack_draw_and_read_as_they_were_painted()
     {
-        Assert.True(display.Name is not null, display.Problem);
-        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name!, 1));
+        display.UseInThisProcess();
         string folder = Path.Combine(Path.GetTempPath(), "window-atlas-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
@@ -87,8 +85,4 @@ public sealed partial class WindowAtlasTests(XvfbDisplay display)
         Assert.True(window.SaveScreenshot(path));
         return Texture.Load(path)!.GetPixels32();
     }
-
-    /// <summary>The process environment the window library reads (the runtime's own copy does not reach it).</summary>
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnvironment(string name, string value, int overwrite);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Hearth;
 using Hearth.Raylib;
 
@@ -12,7 +11,7 @@ namespace Kuchtik.Desktop.Tests;
 /// new is not drawn at all.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class WindowPartialRedrawTests(XvfbDisplay display)
+public sealed class WindowPartialRedrawTests(XvfbDisplay display)
 {
     private const int Width = 400;
     private const int Height = 300;
@@ -22,8 +21,7 @@ public sealed partial class WindowPartialRedrawTests(XvfbDisplay display)
     [InlineData(false)] // drawn into the kept copy of the last frame, then shown
     public void A_frame_drawn_in_places_shows_what_the_whole_frame_shows_and_an_unchanged_one_is_not_drawn(bool? inBackBuffer)
     {
-        Assert.True(display.Name is not null, display.Problem);
-        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name!, 1));
+        display.UseInThisProcess();
         var background = Pattern(64, 48, (x, y) => new Color32((byte)(x * 4), (byte)(y * 5), 120, 255));
         var piece = Pattern(16, 16, (x, y) => new Color32(250, (byte)(x * 15), (byte)(y * 15), (byte)(x < 4 ? 128 : 255)));
         var frame = new DrawList { ClearColor = Color.Black };
@@ -103,8 +101,4 @@ public sealed partial class WindowPartialRedrawTests(XvfbDisplay display)
         texture.Apply();
         return texture;
     }
-
-    /// <summary>The process environment the window library reads (the runtime's own copy does not reach it).</summary>
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnvironment(string name, string value, int overwrite);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Hearth;
 using Hearth.Raylib;
 
@@ -10,7 +9,7 @@ namespace Kuchtik.Desktop.Tests;
 /// pixels afterwards must get them back exactly, the right way up, and drawing it again must still show it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class WindowTextureTests(XvfbDisplay display)
+public sealed class WindowTextureTests(XvfbDisplay display)
 {
     private const int Side = 1100; // beyond what an atlas page takes
     private const int Height = 40;
@@ -18,8 +17,7 @@ public sealed partial class WindowTextureTests(XvfbDisplay display)
     [Fact]
     public void A_big_texture_drawn_in_the_window_gives_its_pixels_back_unchanged_and_draws_the_same_after()
     {
-        Assert.True(display.Name is not null, display.Problem);
-        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name!, 1));
+        display.UseInThisProcess();
         var texture = new Texture(Side, Height);
         for (int y = 0; y < Height; y++)
         {
@@ -60,8 +58,4 @@ public sealed partial class WindowTextureTests(XvfbDisplay display)
             }
         }
     }
-
-    /// <summary>The process environment the window library reads (the runtime's own copy does not reach it).</summary>
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnvironment(string name, string value, int overwrite);
 }

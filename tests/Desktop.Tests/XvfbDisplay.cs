@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Kuchtik.Desktop.Tests;
 
@@ -7,7 +8,7 @@ namespace Kuchtik.Desktop.Tests;
 /// first free display number from :90, started here and stopped on dispose. Use it as a class
 /// fixture; <see cref="Problem"/> says why no display could be had.
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed partial class XvfbDisplay : IDisposable
 {
     private const int FirstNumber = 90;
     private readonly Process? server;
@@ -61,6 +62,16 @@ public sealed class XvfbDisplay : IDisposable
 
     public string? Problem { get; }
 
+    /// <summary>
+    /// Points windows this test process opens itself at the display: the window library reads the C
+    /// library's environment, which .NET's own does not write.
+    /// </summary>
+    public void UseInThisProcess()
+    {
+        Assert.True(Name is not null, Problem);
+        Assert.Equal(0, SetEnvironment("DISPLAY", Name!, 1));
+    }
+
     public void Dispose()
     {
         if (server is { HasExited: false })
@@ -90,4 +101,7 @@ public sealed class XvfbDisplay : IDisposable
     }
 
     private static string SocketPath(int number) => $"/tmp/.X11-unix/X{number}";
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
 }
