@@ -139,12 +139,18 @@ public class TweenRestartTests
             Round(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 40; i++)
+        // The runtime's one-off work (a type loaded, a method compiled again) may fall in one pass of
+        // replays; whatever a replay itself makes falls in every pass.
+        long allocated = long.MaxValue;
+        for (int pass = 0; pass < 3 && allocated != 0; pass++)
         {
-            Round(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 40; i++)
+            {
+                Round(i);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated == 0, $"{allocated} B over 40 replays");
     }
